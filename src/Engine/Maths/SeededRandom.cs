@@ -1,0 +1,44 @@
+namespace Engine.Maths;
+
+/// <summary>
+/// A seedable random source (xorshift). One shared instance serves the game; tests reseed it so that
+/// a recorded run replays identically.
+/// </summary>
+public sealed class SeededRandom
+{
+    private ulong state;
+
+    public SeededRandom(ulong seed = 0x9E3779B97F4A7C15UL)
+    {
+        Reseed(seed);
+    }
+
+    public static SeededRandom Shared { get; } = new();
+
+    public void Reseed(ulong seed) => state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
+
+    /// <summary>An integer in [min, max): the upper end is never returned (min when the range is empty).</summary>
+    public int Range(int min, int max)
+    {
+        if (max <= min)
+        {
+            return min;
+        }
+
+        return min + (int)(Next() % (ulong)((long)max - min));
+    }
+
+    /// <summary>A float in [min, max]: both ends can be returned.</summary>
+    public float Range(float min, float max) => min + ((max - min) * Value());
+
+    /// <summary>A float in [0, 1], both ends included.</summary>
+    public float Value() => (Next() >> 40) / (float)((1UL << 24) - 1);
+
+    private ulong Next()
+    {
+        state ^= state << 13;
+        state ^= state >> 7;
+        state ^= state << 17;
+        return state;
+    }
+}

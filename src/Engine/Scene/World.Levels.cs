@@ -1,0 +1,120 @@
+using Engine.Diagnostics;
+
+namespace Engine.Scene;
+
+public sealed partial class World
+{
+    private readonly List<LevelLoadOperation> backgroundLoads = new();
+    private string? pendingLevel;
+
+    /// <summary>Where level files come from; set by the host (the content loader).</summary>
+    public ILevelSource? LevelSource { get; set; }
+
+    /// <summary>The name of the loaded level ("" before the first load).</summary>
+    public string CurrentLevelName { get; private set; } = string.Empty;
+
+    /// <summary>How many levels have been loaded in this run.</summary>
+    public int LevelLoadCount { get; private set; }
+
+    /// <summary>Raised after a level's objects have been created and woken, with the level's name.</summary>
+    public event Action<string>? LevelLoaded;
+
+    public bool LevelExists(string levelName) =>
+        !string.IsNullOrEmpty(levelName) && LevelSource is not null && LevelSource.Exists(levelName);
+
+    /// <summary>
+    /// Replaces the current level at the end of this frame; code after the call still runs in the
+    /// old level. A missing or broken level is logged and the current level stays.
+    /// </summary>
+    public void LoadLevel(string levelName) => pendingLevel = levelName;
+
+    public void ReloadLevel() => LoadLevel(CurrentLevelName);
+
+    /// <summary>Loads a level over a few frames; it swaps in at the end of the last one.</summary>
+    public LevelLoadOperation LoadLevelInBackground(string levelName)
+    {
+        var operation = new LevelLoadOperation(levelName);
+        backgroundLoads.Add(operation);
+        return operation;
+    }
+
+    private void ProcessLevelSwap()
+    {
+        for (var i = 0; i < backgroundLoads.Count; i++)
+        {
+            var operation = backgroundLoads[i];
+            operation.FramesLeft--;
+            operation.Progress = 1f - ((float)operation.FramesLeft / LevelLoadOperation.FramesToLoad);
+            if (operation.FramesLeft <= 0)
+            {
+                backgroundLoads.RemoveAt(i);
+                i--;
+                operation.Finish(failed: !SwapLevel(operation.LevelName));
+            }
+        }
+
+        if (pendingLevel is not null)
+        {
+            var name = pendingLevel;
+            pendingLevel = null;
+            SwapLevel(name);
+        }
+    }
+
+    private bool SwapLevel(string levelName)
+    {
+        ILevelPlan plan;
+        try
+        {
+            if (LevelSource is null)
+            {
+                throw new InvalidOperationException("no level source is set");
+            }
+
+            plan = LevelSource.Prepare(levelName);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Level '{levelName}' could not be loaded: {e.Message}");
+            return false;
+        }
+
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.keptAcrossLoads)
+            {
+                DestroyObjectNow(root);
+            }
+        }
+
+        CompactComponentLists();
+        CurrentLevelName = levelName;
+        LevelLoadCount++;
+        using (DeferWakes())
+        {
+            try
+            {
+                plan.Build(this);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Level '{levelName}' failed while building: {e.Message}");
+                Log.Exception(e);
+            }
+        }
+
+        foreach (var listener in LevelLoaded?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<string>)listener)(levelName);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
+
+        return true;
+    }
+}

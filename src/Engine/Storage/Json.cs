@@ -1,0 +1,64 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// The JSON layer: parses to nodes that keep key order, writes compact UTF-8 with numbers in the
+/// invariant form, and turns any parse failure into a <see cref="JsonFormatException"/>. Comments
+/// and trailing commas are accepted on read, since content files carry comments.
+/// </summary>
+public static class Json
+{
+    private static readonly JsonDocumentOptions ReadOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private static readonly JsonSerializerOptions CompactOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        WriteIndented = false,
+    };
+
+    private static readonly JsonSerializerOptions IndentedOptions = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        WriteIndented = true,
+    };
+
+    public static JsonNode? Parse(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text, documentOptions: ReadOptions);
+        }
+        catch (JsonException e)
+        {
+            throw new JsonFormatException($"Invalid JSON: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Parses a text that must hold a JSON object.</summary>
+    public static JsonObject ParseObject(string text) =>
+        Parse(text) as JsonObject ?? throw new JsonFormatException("Invalid JSON: the text is not an object");
+
+    public static string Write(JsonNode? node, bool indented = false) =>
+        node is null ? "null" : node.ToJsonString(indented ? IndentedOptions : CompactOptions);
+
+    /// <summary>Serialises a plain value (a number, string, bool or null) as a node.</summary>
+    public static JsonNode? Value(object? value) => value switch
+    {
+        null => null,
+        JsonNode node => node,
+        string s => JsonValue.Create(s),
+        bool b => JsonValue.Create(b),
+        int i => JsonValue.Create(i),
+        long l => JsonValue.Create(l),
+        float f => JsonValue.Create(f),
+        double d => JsonValue.Create(d),
+        _ => throw new ArgumentException($"Cannot write a {value.GetType().Name} as a JSON value."),
+    };
+}

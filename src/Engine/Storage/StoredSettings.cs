@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Engine.Diagnostics;
+
+namespace Engine.Storage;
+
+/// <summary>
+/// A small key-value store of ints, floats and strings kept in one file of the data folder and
+/// written atomically on every change. A broken file is logged and read as empty.
+/// </summary>
+public sealed class StoredSettings
+{
+    public const string FileName = "stored-settings.json";
+
+    private readonly DataFolder folder;
+    private JsonObject? values;
+
+    public StoredSettings(DataFolder folder)
+    {
+        this.folder = folder;
+    }
+
+    private JsonObject Values => values ??= Read();
+
+    public bool HasKey(string key) => Values.ContainsKey(key);
+
+    public int GetInt(string key, int fallback = 0) =>
+        Values[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (int)d : fallback;
+
+    public float GetFloat(string key, float fallback = 0f) =>
+        Values[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (float)d : fallback;
+
+    public string GetString(string key, string fallback = "") =>
+        Values[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
+
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+
+    public void SetFloat(string key, float value) => Set(key, JsonValue.Create(value));
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    public void DeleteKey(string key)
+    {
+        if (Values.Remove(key))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        Values.Clear();
+        Save();
+    }
+
+    private void Set(string key, JsonNode value)
+    {
+        Values[key] = value;
+        Save();
+    }
+
+    private void Save()
+    {
+        try
+        {
+            folder.WriteText(FileName, Json.Write(Values));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Stored settings could not be written: {e.Message}"));
+        }
+    }
+
+    private JsonObject Read()
+    {
+        var text = folder.TryReadText(FileName);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return new JsonObject();
+        }
+
+        try
+        {
+            return Json.ParseObject(text);
+        }
+        catch (JsonFormatException e)
+        {
+            Log.Error($"Stored settings are unreadable and start empty: {e.Message}");
+            return new JsonObject();
+        }
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Engine.Diagnostics;
+using Engine.Objects;
+using Engine.Scene;
+
+namespace Engine.Timing;
+
+/// <summary>
+/// Calls of a component's method by name after a delay in scaled seconds. Calls still fire while
+/// the component is disabled or its object inactive, and die with the component. A call issued
+/// during the pass waits for the next pass, so a zero delay never runs inside its caller.
+/// </summary>
+public sealed class TimedCallScheduler
+{
+    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private readonly World world;
+    private readonly List<TimedCall> calls = new();
+    private readonly List<TimedCall> issuedDuringPass = new();
+    private long sequence;
+    private bool running;
+
+    internal TimedCallScheduler(World world)
+    {
+        this.world = world;
+    }
+
+    internal void Add(Component owner, string methodName, float delay, float interval)
+    {
+        if (owner.IsDestroyed)
+        {
+            return;
+        }
+
+        var method = Resolve(owner.GetType(), methodName);
+        if (method is null)
+        {
+            Log.Error($"Timed call '{methodName}' not found on {owner.GetType().Name} of '{owner.Owner.Name}'");
+            return;
+        }
+
+        var call = new TimedCall(owner, methodName, method, world.Clock.Time + MathF.Max(delay, 0f), interval, ++sequence);
+        (running ? issuedDuringPass : calls).Add(call);
+    }
+
+    internal void Cancel(Component owner, string methodName)
+    {
+        foreach (var call in calls.Concat(issuedDuringPass))
+        {
+            if (ReferenceEquals(call.Owner, owner) && call.MethodName == methodName)
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
+
+    internal void CancelAll(Component owner)
+    {
+        foreach (var call in calls.Concat(issuedDuringPass))
+        {
+            if (ReferenceEquals(call.Owner, owner))
+            {
+                call.Cancelled = true;
+            }
+        }
+    }
+
+    internal bool IsPending(Component owner, string? methodName)
+    {
+        foreach (var call in calls.Concat(issuedDuringPass))
+        {
+            if (!call.Cancelled && ReferenceEquals(call.Owner, owner) && (methodName is null || call.MethodName == methodName))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Run()
+    {
+        if (calls.Count == 0)
+        {
+            return;
+        }
+
+        running = true;
+        var now = world.Clock.Time;
+        calls.Sort(static (a, b) => a.DueTime != b.DueTime ? a.DueTime.CompareTo(b.DueTime) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var call in calls)
+        {
+            if (call.Cancelled || call.Owner.IsDestroyed || call.DueTime > now)
+            {
+                continue;
+            }
+
+            if (call.Interval >= 0f)
+            {
+                call.DueTime = call.Interval > 0f ? call.DueTime + call.Interval : now;
+            }
+            else
+            {
+                call.Cancelled = true;
+            }
+
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (TargetInvocationException e)
+            {
+                Log.Exception(e.InnerException ?? e);
+            }
+        }
+
+        calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        calls.AddRange(issuedDuringPass);
+        issuedDuringPass.Clear();
+        running = false;
+    }
+
+    private static MethodInfo? Resolve(Type type, string name) => Methods.GetOrAdd((type, name), key =>
+    {
+        for (var t = key.Item1; t is not null; t = t.BaseType)
+        {
+            var method = t.GetMethod(
+                key.Item2,
+                BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                Type.EmptyTypes);
+            if (method is not null)
+            {
+                return method;
+            }
+        }
+
+        return null;
+    });
+
+    private sealed class TimedCall(Component owner, string methodName, MethodInfo method, float dueTime, float interval, long sequence)
+    {
+        public Component Owner { get; } = owner;
+
+        public string MethodName { get; } = methodName;
+
+        public MethodInfo Method { get; } = method;
+
+        public float DueTime { get; set; } = dueTime;
+
+        public float Interval { get; } = interval;
+
+        public long Sequence { get; } = sequence;
+
+        public bool Cancelled { get; set; }
+    }
+}
