@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Diagnostics;
 using Engine.Display;
 using Engine.Input;
@@ -21,6 +22,7 @@ public sealed partial class World
         Content = content ?? ContentStore.Default();
         Data = data ?? DataFolder.Default();
         Settings = new StoredSettings(Data);
+        Assets = new AssetStore(Content);
         TimedCalls = new TimedCallScheduler(this);
         Routines = new RoutineRunner(this);
         Current = this;
@@ -37,6 +39,9 @@ public sealed partial class World
 
     /// <summary>The read-only authored content (levels, templates, texts, art and sound descriptions).</summary>
     public ContentStore Content { get; }
+
+    /// <summary>Assets loaded from the content by name, shared.</summary>
+    public AssetStore Assets { get; }
 
     /// <summary>The persistent data folder the game writes its files to.</summary>
     public DataFolder Data { get; }
