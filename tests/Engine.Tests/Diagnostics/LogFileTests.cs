@@ -48,5 +48,4 @@ public sealed class LogFileTests
         Assert.StartsWith("Log file '", log.Messages[0].Text, StringComparison.Ordinal);
         Assert.Equal("still here", log.Messages[1].Text);
     }
-
 }

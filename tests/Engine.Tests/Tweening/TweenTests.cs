@@ -129,7 +129,7 @@ public sealed class TweenTests
     public void ATweenWhoseTargetDiedStopsSilently(string howItDies)
     {
         using var t = new TestWorld();
-        t.World.LevelSource = new TinyLevels();
+        t.World.LevelSource = new TestLevels();
         var dial = MakeDial(t);
         var done = false;
         var tween = dial.To(10f, 1f).Then(() => done = true);
