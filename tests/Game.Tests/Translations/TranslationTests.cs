@@ -132,4 +132,20 @@ public sealed class TranslationTests : IDisposable
         Assert.Empty(TranslationManager.LoadDictionary(Path.Combine(t.DataRoot, "none.json")));
         Assert.Equal("a.b", TranslationManager.LoadDictionary(Path.Combine(content.Root, "languages", "en.json"))["#dot"]);
     }
+
+    [Fact]
+    public void The_desktop_build_step_copies_the_configuration_dictionaries_and_named_pictures()
+    {
+        File.WriteAllText(Path.Combine(content.Root, "languages", "drag_ch.png"), "picture");
+        var program = Path.Combine(t.DataRoot, "build", "Game.exe").Replace('\\', '/');
+        using var log = Log.Capture();
+
+        TranslationManager.copyFileToTarget(program);
+
+        var target = Path.Combine(t.DataRoot, "build", "Halvern_Data", "8_Translations");
+        Assert.Equal(["Create: " + Path.GetDirectoryName(program)!.Replace('\\', '/') + "/Halvern_Data/8_Translations"], log.Lines);
+        Assert.Equal(
+            ["ch.json", "cn.json", "config.json", "drag_ch.png", "en.json", "ja.json", "ko.json"],
+            Directory.GetFiles(target).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
 }
