@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Events;
 using Engine.Objects;
@@ -11,7 +12,7 @@ namespace Engine.Content;
 /// </summary>
 public sealed class AuthoredMember
 {
-    private static readonly Dictionary<Type, AuthoredMembers> Cache = new();
+    private static readonly ConcurrentDictionary<Type, AuthoredMembers> Cache = new();
 
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
@@ -54,16 +55,7 @@ public sealed class AuthoredMember
     }
 
     /// <summary>The members content can set on a type, in declaration order (bases first).</summary>
-    public static AuthoredMembers Of(Type type)
-    {
-        if (!Cache.TryGetValue(type, out var members))
-        {
-            members = new AuthoredMembers(Discover(type));
-            Cache.Add(type, members);
-        }
-
-        return members;
-    }
+    public static AuthoredMembers Of(Type type) => Cache.GetOrAdd(type, static t => new AuthoredMembers(Discover(t)));
 
     private static List<AuthoredMember> Discover(Type type)
     {

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Reflection;
 
 namespace Engine.Content;
@@ -11,22 +12,32 @@ namespace Engine.Content;
 public static class TypeCatalog
 {
     private static readonly Assembly EngineAssembly = typeof(TypeCatalog).Assembly;
-    private static readonly HashSet<Assembly> Scanned = new();
-    private static readonly Dictionary<string, List<Type>> ByShortName = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Type> ByFullName = new(StringComparer.Ordinal);
-    private static int seenAssemblyCount = -1;
+    private static ImmutableArray<Assembly> included = [];
+
+    // Readers take the current snapshot; a rescan builds a new one and swaps it in whole, so test
+    // runs that read content on several threads never see a half-built index.
+    private static volatile Snapshot current = new([], 0);
 
     /// <summary>Makes the types of an assembly known even when nothing has loaded it yet.</summary>
-    public static void Include(Assembly assembly) => Index(assembly);
+    public static void Include(Assembly assembly)
+    {
+        ImmutableInterlocked.Update(ref included, list => list.Add(assembly));
+        Rescan();
+    }
 
     /// <summary>Finds the one concrete type of the name that can stand where <paramref name="baseType"/> is asked for.</summary>
     public static Type Resolve(string name, Type baseType)
     {
-        var candidates = Candidates(name, baseType);
+        if (current.AssemblyCount != AppDomain.CurrentDomain.GetAssemblies().Length)
+        {
+            Rescan();
+        }
+
+        var candidates = current.Candidates(name, baseType);
         if (candidates.Count == 0)
         {
             Rescan();
-            candidates = Candidates(name, baseType);
+            candidates = current.Candidates(name, baseType);
         }
 
         return candidates.Count switch
@@ -52,60 +63,36 @@ public static class TypeCatalog
         return false;
     }
 
-    private static List<Type> Candidates(string name, Type baseType)
-    {
-        EnsureScanned();
-        var result = new List<Type>();
-        if (ByFullName.TryGetValue(name, out var full) && Usable(full, baseType))
-        {
-            result.Add(full);
-            return result;
-        }
-
-        if (ByShortName.TryGetValue(name, out var list))
-        {
-            result.AddRange(list.Where(t => Usable(t, baseType)));
-        }
-
-        return result;
-    }
-
-    private static bool Usable(Type type, Type baseType) =>
-        baseType.IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters;
-
     private static string Describe(Type baseType) =>
         baseType == typeof(Objects.Component) ? "component type" : $"type that is a {baseType.Name}";
 
-    private static void EnsureScanned()
-    {
-        if (seenAssemblyCount != AppDomain.CurrentDomain.GetAssemblies().Length)
-        {
-            Rescan();
-        }
-    }
-
     private static void Rescan()
     {
+        var found = new HashSet<Assembly>();
         var loaded = AppDomain.CurrentDomain.GetAssemblies();
-        seenAssemblyCount = loaded.Length;
         foreach (var assembly in loaded)
         {
             if (BuildsOnEngine(assembly))
             {
-                Index(assembly);
-                LoadLocalReferences(assembly);
+                Collect(assembly, found);
             }
         }
 
-        seenAssemblyCount = AppDomain.CurrentDomain.GetAssemblies().Length;
+        found.UnionWith(included);
+        current = new Snapshot(found, loaded.Length);
     }
 
     /// <summary>
     /// An assembly referenced but not yet touched (the game, before any of its types ran) still holds
-    /// components that content names, so the ones shipped beside the program are loaded and indexed.
+    /// components that content names, so those shipped beside the program are loaded and indexed too.
     /// </summary>
-    private static void LoadLocalReferences(Assembly assembly)
+    private static void Collect(Assembly assembly, HashSet<Assembly> found)
     {
+        if (!found.Add(assembly))
+        {
+            return;
+        }
+
         foreach (var reference in assembly.GetReferencedAssemblies())
         {
             if (reference.Name is null || !File.Exists(Path.Combine(AppContext.BaseDirectory, reference.Name + ".dll")))
@@ -116,10 +103,9 @@ public static class TypeCatalog
             try
             {
                 var referenced = Assembly.Load(reference);
-                if (!Scanned.Contains(referenced) && BuildsOnEngine(referenced))
+                if (BuildsOnEngine(referenced))
                 {
-                    Index(referenced);
-                    LoadLocalReferences(referenced);
+                    Collect(referenced, found);
                 }
             }
             catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
@@ -133,39 +119,64 @@ public static class TypeCatalog
         assembly == EngineAssembly ||
         (!assembly.IsDynamic && assembly.GetReferencedAssemblies().Any(r => r.Name == EngineAssembly.GetName().Name));
 
-    private static void Index(Assembly assembly)
+    private sealed class Snapshot
     {
-        if (!Scanned.Add(assembly))
-        {
-            return;
-        }
+        private readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
+        private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
 
-        Type?[] types;
-        try
+        public Snapshot(IEnumerable<Assembly> assemblies, int assemblyCount)
         {
-            types = assembly.GetTypes();
-        }
-        catch (ReflectionTypeLoadException e)
-        {
-            types = e.Types;
-        }
-
-        foreach (var type in types)
-        {
-            if (type is null || type.Name.Contains('<') || type.FullName is null)
+            AssemblyCount = assemblyCount;
+            foreach (var assembly in assemblies)
             {
-                continue;
+                Index(assembly);
+            }
+        }
+
+        public int AssemblyCount { get; }
+
+        public List<Type> Candidates(string name, Type baseType)
+        {
+            if (byFullName.TryGetValue(name, out var full) && Usable(full, baseType))
+            {
+                return [full];
             }
 
-            if (!ByShortName.TryGetValue(type.Name, out var list))
+            return byShortName.TryGetValue(name, out var list) ? list.Where(t => Usable(t, baseType)).ToList() : [];
+        }
+
+        private static bool Usable(Type type, Type baseType) =>
+            baseType.IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters;
+
+        private void Index(Assembly assembly)
+        {
+            Type?[] types;
+            try
             {
-                list = new List<Type>();
-                ByShortName.Add(type.Name, list);
+                types = assembly.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = e.Types;
             }
 
-            list.Add(type);
-            ByFullName[type.FullName] = type;
-            ByFullName[type.FullName.Replace('+', '.')] = type;
+            foreach (var type in types)
+            {
+                if (type is null || type.Name.Contains('<') || type.FullName is null)
+                {
+                    continue;
+                }
+
+                if (!byShortName.TryGetValue(type.Name, out var list))
+                {
+                    list = new List<Type>();
+                    byShortName.Add(type.Name, list);
+                }
+
+                list.Add(type);
+                byFullName[type.FullName] = type;
+                byFullName[type.FullName.Replace('+', '.')] = type;
+            }
         }
     }
 }

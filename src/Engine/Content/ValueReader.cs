@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using System.Reflection;
@@ -12,7 +13,7 @@ namespace Engine.Content;
 /// <summary>Checks a written value against the type of the field it is for and turns it into a <see cref="ValuePlan"/>.</summary>
 internal sealed class ValueReader
 {
-    private static readonly Dictionary<Type, MethodInfo> AssetLoaders = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo> AssetLoaders = new();
     private readonly AssetStore assets;
 
     public ValueReader(AssetStore assets)
@@ -340,16 +341,8 @@ internal sealed class ValueReader
         return new RecordValue(concrete, constructor, arguments, assigned.ToArray());
     }
 
-    private static MethodInfo LoaderFor(Type type)
-    {
-        if (!AssetLoaders.TryGetValue(type, out var loader))
-        {
-            loader = typeof(AssetStore).GetMethod(nameof(AssetStore.Load))!.MakeGenericMethod(type);
-            AssetLoaders.Add(type, loader);
-        }
-
-        return loader;
-    }
+    private static MethodInfo LoaderFor(Type type) =>
+        AssetLoaders.GetOrAdd(type, static t => typeof(AssetStore).GetMethod(nameof(AssetStore.Load))!.MakeGenericMethod(t));
 
     public static bool IsAsset(Type type) => type.GetInterfaces().Any(i =>
         i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == type);
