@@ -22,6 +22,7 @@ public class LevelBenchmarks
         TypeCatalog.Include(typeof(BenchSpin).Assembly);
         contentRoot = GeneratedLevel.WriteContentFolder();
         dataRoot = Path.Combine(contentRoot, "data");
+        loadWorld = NewWorld();
         runningWorld = NewWorld();
         runningWorld.LoadLevel(GeneratedLevel.Name);
         for (var i = 0; i < 10; i++)
@@ -39,16 +40,15 @@ public class LevelBenchmarks
     [Benchmark]
     public int ReadLevel() => new JsonLevelSource(runningWorld.Assets).Prepare(GeneratedLevel.Name).RootCount;
 
-    [IterationSetup(Target = nameof(LoadLevel))]
-    public void FreshWorld() => loadWorld = NewWorld();
-
-    /// <summary>File read, objects built and every reference bound, as a level load does it.</summary>
+    /// <summary>
+    /// A whole level swap as the game does it: the file read and checked, the previous level torn
+    /// down, 500 objects built with every reference bound, woken, and the frame it swaps in on.
+    /// </summary>
     [Benchmark]
-    public int LoadLevel()
+    public void LoadLevel()
     {
-        var plan = new JsonLevelSource(loadWorld.Assets).Prepare(GeneratedLevel.Name);
-        plan.Build(loadWorld);
-        return loadWorld.Roots.Count;
+        loadWorld.LoadLevel(GeneratedLevel.Name);
+        loadWorld.Step(Clock.FixedStep);
     }
 
     /// <summary>One frame of the running level: 1,000 ticking components and the engine around them.</summary>
