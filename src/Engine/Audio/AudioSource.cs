@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 
 namespace Engine.Audio;
@@ -39,6 +40,9 @@ public sealed class AudioSource : Component
     public bool PlayWhenEnabled;
 
     private readonly List<Voice> onceVoices = new();
+
+    /// <summary>Authored as "clip"; code assigns through <see cref="Clip"/>, which also stops the main voice.</summary>
+    [Authored]
     private AudioClip? clip;
     private Voice? main;
     private double presetPosition;
