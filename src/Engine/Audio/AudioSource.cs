@@ -213,7 +213,7 @@ public sealed class AudioSource : Component
             v.Paused = false;
         }
 
-        audio.Trace.Add(AudioTraceKind.Started, Owner.Name, clip.Name, audio.GroupOf(this).Path, Volume, audio.LevelOf(this, 1f));
+        audio.Trace.Add(AudioTraceKind.Started, Owner.Name, clip.Name, audio.GroupOf(this).Path, Volume, audio.LevelOf(this, 1f), (float)delay);
     }
 
     private void StopMain(AudioTraceKind kind)

@@ -26,6 +26,7 @@ public sealed class VoiceTimingTests
     [InlineData("delay 1; run 3.5", false, 0.0)]
     [InlineData("samples 22050; run 1", true, 0.5)]
     [InlineData("play; run 0.5; pause; run 1", false, 0.5)]
+    [InlineData("delay 1; pause; run 2; resume; run 1.25", true, 0.25)]
     [InlineData("play; run 0.5; pause; run 1; resume; run 0.5", true, 1.0)]
     [InlineData("play; run 0.5; pause; seek 1.25; resume; run 0.5", true, 1.75)]
     [InlineData("play; run 0.5; seek 1.5; run 0.25", true, 1.75)]
@@ -88,13 +89,14 @@ public sealed class VoiceTimingTests
         source.Volume = 0.8f;
         source.Play();
         t.Host.RunSeconds(1f);
-        source.Play();
+        source.PlayAfterDelay(0.25f);
         source.Stop();
 
         var kinds = t.Audio.Trace.Entries.Select(e => e.Kind).ToList();
         Assert.Equal([AudioTraceKind.Started, AudioTraceKind.Ended, AudioTraceKind.Started, AudioTraceKind.Stopped], kinds);
         var started = t.Audio.Trace.StartsOf("knock").First();
         Assert.Equal(("Speaker", "Master", 0.8f), (started.Source, started.Group, started.Value));
+        Assert.Equal(0.25f, t.Audio.Trace.Entries[2].Delay);
         var ended = t.Audio.Trace.Of(AudioTraceKind.Ended).Single();
         Assert.InRange(ended.UnscaledTime, 0.49f, 0.52f);
     }
