@@ -1,3 +1,4 @@
+using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Scene;
 
@@ -37,6 +38,15 @@ public static class RaylibAudio
             }
 
             return false;
+        }
+    }
+
+    /// <summary>Closes the sound device (when one was attached) and leaves the world on the silent device.</summary>
+    public static void Detach(World world)
+    {
+        if (world.Audio.Device is RaylibAudioDevice)
+        {
+            world.Audio.UseDevice(new SilentAudioDevice());
         }
     }
 }
