@@ -166,6 +166,12 @@ public sealed class AudioSource : Component
 
     public void Resume() => SetPaused(false, AudioTraceKind.Resumed);
 
+    /// <summary>
+    /// A scene with sound needs its audio system running from the start, so that snapshots applied
+    /// by scripts move and are traced even before the first sound plays.
+    /// </summary>
+    protected internal override void OnWake() => _ = World.Audio;
+
     protected internal override void OnEnabled()
     {
         if (PlayWhenEnabled)

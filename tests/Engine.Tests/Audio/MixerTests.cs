@@ -143,8 +143,8 @@ public sealed class MixerTests
     [Fact]
     public void Without_a_layout_the_world_plays_through_a_master_group_and_says_so()
     {
-        using var t = new AudioTestWorld(layout: null);
         using var log = Log.Capture();
+        using var t = new AudioTestWorld(layout: null);
         var source = t.Source("Speaker", AudioTestWorld.Constant("hum", 1f));
         source.Play();
         t.Host.StepFrames();
