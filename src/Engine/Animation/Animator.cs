@@ -36,6 +36,14 @@ public sealed class Animator : Component
 
     public int LayerCount => Bound() ? layers.Length : 0;
 
+    /// <summary>
+    /// Set while a cutscene track plays states on this animator: its own transitions wait, so the
+    /// controller does not walk away from the state the cutscene asked for.
+    /// </summary>
+    public bool IsDriven => Driver is not null;
+
+    internal object? Driver { get; set; }
+
     public void Set(string parameter, bool value) => Write(parameter, value ? 1f : 0f);
 
     public void Set(string parameter, int value) => Write(parameter, value);
@@ -158,7 +166,7 @@ public sealed class Animator : Component
 
         var changes = stateChanges;
         playback.CurrentBinding?.FireEvents(from, playback.Elapsed, inclusive);
-        if (changes == stateChanges && !IsDestroyed)
+        if (changes == stateChanges && !IsDestroyed && Driver is null)
         {
             TakeTransition(playback);
         }
