@@ -77,8 +77,11 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Switches the first layer to a state at once; the form content-bound calls reach.</summary>
+    public void Play(string state) => Enter(state, 0, 0f, 0f);
+
     /// <summary>Switches a layer to a state at once, at a normalised time (0 = its start).</summary>
-    public void Play(string state, int layer = 0, float normalizedTime = 0f) => Enter(state, layer, normalizedTime, 0f);
+    public void Play(string state, int layer, float normalizedTime = 0f) => Enter(state, layer, normalizedTime, 0f);
 
     /// <summary>Fades a layer into a state over the given seconds.</summary>
     public void FadeTo(string state, float seconds, int layer = 0, float normalizedTime = 0f) =>
