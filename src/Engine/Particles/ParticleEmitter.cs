@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Display;
 using Engine.Maths;
-using Engine.Objects;
+using Engine.Rendering;
 
 namespace Engine.Particles;
 
@@ -9,10 +9,10 @@ namespace Engine.Particles;
 /// A simple emitter: particles are born at the object's position at a steady rate and in bursts,
 /// fly with a start velocity drawn from a range (plus gravity), and fade through a colour and size
 /// over their lifetime. Every draw comes from the emitter's own seeded random source, so a run
-/// replays identically. The back end draws <see cref="Particles"/> with <see cref="ColorOf"/> and
-/// <see cref="SizeOf"/>, in <see cref="SortingLayer"/> at <see cref="OrderInLayer"/>.
+/// replays identically. As a renderer it is drawn in its sorting layer and order: each particle a
+/// square of <see cref="SizeOf"/> world units in <see cref="ColorOf"/>, at <see cref="WorldPositionOf"/>.
 /// </summary>
-public sealed class ParticleEmitter : Component, ISortable
+public sealed class ParticleEmitter : Renderer, ISortable
 {
     public bool EmitOnStart = true;
 
@@ -54,11 +54,6 @@ public sealed class ParticleEmitter : Component, ISortable
     public bool WorldSpace = true;
 
     public bool UnscaledTime;
-
-    public string SortingLayer = "Default";
-
-    /// <summary>The drawing order within <see cref="SortingLayer"/>.</summary>
-    public int OrderInLayer;
 
     private Particle[] particles = [];
     private int count;
@@ -157,7 +152,11 @@ public sealed class ParticleEmitter : Component, ISortable
         EnsureCapacity();
     }
 
-    protected internal override void OnEnabled() => World.System<ParticleSimulation>().Emitters.Add(this);
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        World.System<ParticleSimulation>().Emitters.Add(this);
+    }
 
     protected internal override void OnStart()
     {
@@ -167,7 +166,11 @@ public sealed class ParticleEmitter : Component, ISortable
         }
     }
 
-    protected internal override void OnDisabled() => World.System<ParticleSimulation>().Emitters.Remove(this);
+    protected internal override void OnDisabled()
+    {
+        base.OnDisabled();
+        World.System<ParticleSimulation>().Emitters.Remove(this);
+    }
 
     internal void Simulate(float deltaTime)
     {
