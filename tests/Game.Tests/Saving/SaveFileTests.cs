@@ -36,9 +36,17 @@ public sealed class SaveFileTests : IDisposable
 
         saves.SaveData(core, -1);
 
+        var text = t.ReadFile("save.json");
+        Assert.DoesNotContain('\n', text);
+        var saved = Json.ParseObject(text);
+        Assert.Equal(["Hall_boolean_door", "float_act", "gameStates"], saved.Select(p => p.Key));
+        var states = (JsonObject)saved["gameStates"]!;
+        Assert.Equal(["_changeSceneData", "_items", "_notebooks"], states.Select(p => p.Key));
         Assert.Equal(
-            """{"Hall_boolean_door":true,"float_act":2,"gameStates":{"_changeSceneData":{"levelName":"Hall","playerPosX":4.5,"playerPosY":-1.25,"positionType":2,"characterDirection":4,"SetRayPos":false,"rayPosX":0,"rayPosY":0,"rayDirection":0,"CustomizeCameraPos":false,"CameraPosX":0,"CameraPosY":0,"CameraPosZ":0},"_items":null,"_notebooks":[]}}""",
-            t.ReadFile("save.json"));
+            """{"levelName":"Hall","playerPosX":4.5,"playerPosY":-1.25,"positionType":2,"characterDirection":4,"SetRayPos":false,"rayPosX":0,"rayPosY":0,"rayDirection":0,"CustomizeCameraPos":false,"CameraPosX":0,"CameraPosY":0,"CameraPosZ":0}""",
+            Json.Write(states["_changeSceneData"]));
+        Assert.Equal(Json.Write(core.itemManager!.ToJSON()), Json.Write(states["_items"]));
+        Assert.Equal(Json.Write(core.noteBookManager!.ToJSON()), Json.Write(states["_notebooks"]));
     }
 
     [Theory]
