@@ -98,6 +98,15 @@ public sealed class LifecycleTests
             a.Enabled = true;
             t.Host.StepFrames();
         },
+        ["deactivated before its first frame, started once active again"] = t =>
+        {
+            var a = t.World.CreateObject("A").Attach<Recorder>();
+            a.Owner.Active = false;
+            t.Host.StepFrames(2);
+            Journal.Add("|");
+            a.Owner.Active = true;
+            t.Host.StepFrames();
+        },
         ["destroy at the end of the frame"] = t =>
         {
             var a = Running(t, "A");
@@ -177,6 +186,7 @@ public sealed class LifecycleTests
         { "deactivate and reactivate", "A.disable A.enable A.tick A.late" },
         { "disable and enable the component", "A.disable A.enable A.tick A.late" },
         { "disabled before the first frame starts only when enabled", "A.wake A.enable A.disable | A.enable A.start A.tick A.late" },
+        { "deactivated before its first frame, started once active again", "A.wake A.enable A.disable | A.enable A.start A.tick A.late" },
         { "destroy at the end of the frame", "asked A.tick A.late A.disable A.removed" },
         { "destroy after a delay", "A.tick A.late | A.tick A.late A.disable A.removed" },
         { "destroy only the component", "A.tick A.late A.disable A.removed object lives" },

@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// Point queries and rays. They see every running collider (triggers or not) on the mask's layers,
+/// with shapes as they are at the moment of the query. When several colliders qualify the pick
+/// order is: the higher drawing rank, then the higher order within it (both from an
+/// <see cref="IPickOrder"/> on the collider's object, 0 without one), then the smaller z (nearer
+/// the viewer), then the earlier created. Rays sort by distance first, and use that order on ties.
+/// </summary>
+public sealed partial class TriggerPhysics
+{
+    private readonly List<RaycastHit> hitBuffer = new();
+
+    /// <summary>The top collider at a world point, or null.</summary>
+    public Collider? OverlapPoint(Vector2 point, LayerMask mask = default)
+    {
+        Collider? best = null;
+        foreach (var collider in registered)
+        {
+            if (Qualifies(collider, mask) && collider.OverlapsPoint(point) && (best is null || ComparePick(collider, best) < 0))
+            {
+                best = collider;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Every collider at a world point, top first, into the given list (cleared first).</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider> results, LayerMask mask = default)
+    {
+        results.Clear();
+        foreach (var collider in registered)
+        {
+            if (Qualifies(collider, mask) && collider.OverlapsPoint(point))
+            {
+                results.Add(collider);
+            }
+        }
+
+        results.Sort(ComparePick);
+        return results.Count;
+    }
+
+    public List<Collider> OverlapPointAll(Vector2 point, LayerMask mask = default)
+    {
+        var results = new List<Collider>();
+        OverlapPointAll(point, results, mask);
+        return results;
+    }
+
+    /// <summary>
+    /// The first collider met by a ray. A zero direction or a zero distance makes it a point query at
+    /// the origin; a ray that starts inside a shape meets it at distance 0.
+    /// </summary>
+    public RaycastHit? Raycast(Vector2 origin, Vector2 direction, float distance, LayerMask mask = default)
+    {
+        RaycastAll(origin, direction, distance, hitBuffer, mask);
+        return hitBuffer.Count == 0 ? null : hitBuffer[0];
+    }
+
+    /// <summary>Every collider met by a ray, nearest first, into the given list (cleared first).</summary>
+    public int RaycastAll(Vector2 origin, Vector2 direction, float distance, List<RaycastHit> results, LayerMask mask = default)
+    {
+        results.Clear();
+        var length = direction.Length();
+        var unit = length > 0f ? direction / length : Vector2.Zero;
+        var reach = length > 0f ? MathF.Max(distance, 0f) : 0f;
+        foreach (var collider in registered)
+        {
+            if (!Qualifies(collider, mask))
+            {
+                continue;
+            }
+
+            collider.RefreshShape();
+            if (collider.WorldShape.Raycast(origin, unit, reach, out var at))
+            {
+                results.Add(new RaycastHit(collider, origin + (unit * at), at));
+            }
+        }
+
+        results.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : ComparePick(a.Collider, b.Collider));
+        return results.Count;
+    }
+
+    /// <summary>Negative when a is picked before b.</summary>
+    public static int ComparePick(Collider a, Collider b)
+    {
+        var (rankA, orderA) = PickKey(a);
+        var (rankB, orderB) = PickKey(b);
+        if (rankA != rankB)
+        {
+            return rankB.CompareTo(rankA);
+        }
+
+        if (orderA != orderB)
+        {
+            return orderB.CompareTo(orderA);
+        }
+
+        var zA = a.Transform.Position.Z;
+        var zB = b.Transform.Position.Z;
+        return zA != zB ? zA.CompareTo(zB) : a.Order.CompareTo(b.Order);
+    }
+
+    private static (int Rank, int Order) PickKey(Collider collider)
+    {
+        var pick = collider.Owner.Get<IPickOrder>();
+        return pick is null ? (0, 0) : (pick.PickLayerRank, pick.PickOrderInLayer);
+    }
+
+    private static bool Qualifies(Collider collider, LayerMask mask) =>
+        collider.IsRunning && mask.Includes(collider.Owner.Layer);
+}
