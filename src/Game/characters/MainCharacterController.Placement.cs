@@ -8,7 +8,7 @@ public partial class MainCharacterController
     /// <summary>The hint icon's tint is inverted while this character is the player.</summary>
     public bool InverseHintUITint;
 
-    protected internal override void OnWake()
+    protected override void OnStart()
     {
         if (Core.GameCore.instance is { } core && core)
         {

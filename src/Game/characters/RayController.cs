@@ -6,6 +6,14 @@ namespace Game.Characters;
 /// <summary>The companion. Only the placement the game core asks for so far.</summary>
 public partial class RayController : Component
 {
+    protected override void OnStart()
+    {
+        if (Core.GameCore.instance is { } core && core)
+        {
+            core.rayControl = this;
+        }
+    }
+
     /// <summary>Moves the companion to a world point.</summary>
     public void UpdateLinePosition(Vector3 worldPosition) => Transform.Position = worldPosition;
 

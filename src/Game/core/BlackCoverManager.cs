@@ -82,7 +82,7 @@ public class BlackCoverManager : Component
     /// <summary>Every game starts behind a black screen.</summary>
     public void MakeOpaqueBlack() => SetColor(Color.Black);
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         BlackCover ??= Owner.Get<SpriteRenderer>();
         blendModeEffect ??= BlackCover;

@@ -91,7 +91,7 @@ public class BlackScreenScripter : Component
         }, Ease.Linear, 0f);
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (joined)
         {

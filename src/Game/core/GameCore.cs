@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Rendering;
 using Engine.Text;
+using Engine.UI;
 using Game.Audio;
 using Game.Characters;
 using Game.Dialogue;
@@ -109,7 +110,7 @@ public partial class GameCore : Component
 
     public CursorManager? cursorManager => GameCoreInstance?.cursorManager;
 
-    public RawImage? VorediCanvas => GameCoreInstance?.VorediCanvas;
+    public UIRawImage? VorediCanvas => GameCoreInstance?.VorediCanvas;
 
     public BubbleOptionManager? BubbleOptionManager => GameCoreInstance?.BubbleOptionManager;
 
@@ -191,7 +192,7 @@ public partial class GameCore : Component
         }, Engine.Tweening.Ease.Linear);
     }
 
-    protected internal override void OnWake()
+    protected override void OnWake()
     {
         if (!hasRegisterGC)
         {
@@ -212,7 +213,7 @@ public partial class GameCore : Component
         instance!.OnSceneLoaded();
     }
 
-    protected internal override void OnTick()
+    protected override void OnTick()
     {
         if (instance != this)
         {

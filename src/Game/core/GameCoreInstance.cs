@@ -82,7 +82,7 @@ public partial class GameCoreInstance : Component
     /// <summary>The place of the death world.</summary>
     public GameCore.ChangeSceneDataStruct DeathScene = new();
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         if (GameCore.instance is null || !GameCore.instance || GameCore.instance.GameCoreInstance != this)
         {
@@ -90,7 +90,7 @@ public partial class GameCoreInstance : Component
         }
     }
 
-    protected internal override void OnTick()
+    protected override void OnTick()
     {
         if (brightness is null || !brightness)
         {

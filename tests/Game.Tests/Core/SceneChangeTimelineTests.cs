@@ -35,17 +35,15 @@ public sealed class SceneChangeTimelineTests
         Assert.Equal(GameStateManager.GameState.LevelChanging, GameStateManager.CurrentState);
         Assert.Same(record, core._changeSceneData);
 
+        // The level swaps in at the end of the frame in which the cover turned black.
         Assert.True(game.Host.RunUntil(() => cover.Alpha >= 1f));
         Assert.InRange(clock.Time - start, 0.5f - Step, 0.5f + (2 * Step));
-        Assert.Equal("CoreHall", game.World.CurrentLevelName);
-
-        game.Host.StepFrames();
         Assert.Equal("CoreStudy", game.World.CurrentLevelName);
         var loadedAt = clock.Time;
-        var player = core.mainCharacterController!;
-        Assert.NotEqual(new Vector2(3f, -1f), Flat(player.Transform.Position));
+        Assert.False(core.mainCharacterController);
 
         game.Host.StepFrames();
+        var player = core.mainCharacterController!;
         Assert.Equal(new Vector2(3f, -1f), Flat(player.Transform.Position));
         Assert.Equal(MainCharacterController.MoveState.FaceLeft, player.CurrentState);
 
@@ -116,11 +114,10 @@ public sealed class SceneChangeTimelineTests
     {
         using var game = new CoreLevelWorld();
         game.Host.LoadLevel("CoreStudy");
-        var player = game.Core.mainCharacterController!;
-        var authored = player.Transform.Position;
         game.Host.RunSeconds(2f);
+        var player = game.Core.mainCharacterController!;
 
-        Assert.Equal(authored, player.Transform.Position);
+        Assert.Equal(new Vector3(0f, -2f, 0f), player.Transform.Position);
         Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
         Assert.False(game.World.Data.Exists("save.json"));
     }
