@@ -22,8 +22,8 @@ public sealed class CameraProjectionTests
         camera.FieldOfView = 60f;
 
         var world = camera.ScreenToWorld(new Vector2(px, py), t.World.Screen, depth: 10f);
-        Assert.Equal(wx, world.X, 3);
-        Assert.Equal(wy, world.Y, 3);
+        Assert.Equal(wx, world.X, 0.001f);
+        Assert.Equal(wy, world.Y, 0.001f);
         Assert.Equal(0f, world.Z, 3);
 
         var back = camera.WorldToScreen(world, t.World.Screen);
