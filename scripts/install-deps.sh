@@ -1,9 +1,9 @@
 #!/usr/bin/env bash
 # Installs the system packages the tests and the window need on a fresh Debian machine.
 set -euo pipefail
-packages=(bc)
+packages=()
 missing=()
-for p in "${packages[@]}"; do
+for p in "${packages[@]+"${packages[@]}"}"; do
   dpkg -s "$p" >/dev/null 2>&1 || missing+=("$p")
 done
 if [ ${#missing[@]} -gt 0 ]; then

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine.Storage;
 
 namespace Engine.Diagnostics;
 
@@ -38,13 +39,32 @@ public static class Log
     /// <summary>Starts collecting every message until the capture is disposed.</summary>
     public static LogCapture Capture() => new();
 
-    /// <summary>Appends every later message to the given file (created when missing).</summary>
-    public static void OpenFile(string path)
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string FileName = "game.log";
+
+    /// <summary>
+    /// Writes every later message to the given file, which starts empty on each run. A file that
+    /// cannot be opened is reported on the other outputs and the game runs on without one.
+    /// </summary>
+    public static bool OpenFile(string path)
     {
         CloseFile();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        file = new StreamWriter(path, append: false) { AutoFlush = true };
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            file = new StreamWriter(stream) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Warning($"Log file '{path}' could not be opened: {e.Message}");
+            return false;
+        }
     }
+
+    /// <summary>Opens the log file of the data folder; hosts call this once at start-up.</summary>
+    public static bool OpenFile(DataFolder data) => OpenFile(data.PathOf(FileName));
 
     public static void CloseFile()
     {
@@ -55,7 +75,7 @@ public static class Log
     private static void Write(LogType type, string text, string stackTrace)
     {
         var message = new LogMessage(type, text, stackTrace);
-        var line = type == LogType.Log ? text : $"[{type}] {text}";
+        var line = message.Line;
         if (EchoToConsole)
         {
             Console.WriteLine(line);

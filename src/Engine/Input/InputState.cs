@@ -146,9 +146,9 @@ public sealed class InputState
         PointerDelta = pendingPointer - lastPointer;
         lastPointer = pendingPointer;
         TypedText = typed.ToString();
-        foreach (var pad in Gamepads)
+        for (var i = 0; i < Gamepads.Count; i++)
         {
-            pad.Latch();
+            Gamepads[i].Latch();
         }
     }
 

@@ -41,26 +41,22 @@ public sealed partial class World
             return;
         }
 
-        var queued = startQueue.ToArray();
+        // One that went dark before its start leaves the queue; going live again queues it anew.
+        startBatch.AddRange(startQueue);
         startQueue.Clear();
-        foreach (var component in queued)
+        foreach (var component in startBatch)
         {
-            if (component.IsDestroyed || component.Started)
-            {
-                component.QueuedForStart = false;
-                continue;
-            }
-
-            if (!component.IsRunning)
-            {
-                startQueue.Add(component);
-                continue;
-            }
-
             component.QueuedForStart = false;
+            if (component.IsDestroyed || component.Started || !component.IsRunning)
+            {
+                continue;
+            }
+
             component.Started = true;
             RunHook(component, static c => c.OnStart());
         }
+
+        startBatch.Clear();
     }
 
     private static void RunTicks(List<Component> list, Action<Component> hook)

@@ -6,9 +6,14 @@ public sealed partial class World
 {
     private readonly List<LevelLoadOperation> backgroundLoads = new();
     private string? pendingLevel;
+    private ILevelSource? levelSource;
 
-    /// <summary>Where level files come from; set by the host (the content loader).</summary>
-    public ILevelSource? LevelSource { get; set; }
+    /// <summary>Where levels come from: content/levels by default; tests and tools may set their own.</summary>
+    public ILevelSource LevelSource
+    {
+        get => levelSource ??= new Content.JsonLevelSource(Assets);
+        set => levelSource = value;
+    }
 
     /// <summary>The name of the loaded level ("" before the first load).</summary>
     public string CurrentLevelName { get; private set; } = string.Empty;
@@ -20,7 +25,7 @@ public sealed partial class World
     public event Action<string>? LevelLoaded;
 
     public bool LevelExists(string levelName) =>
-        !string.IsNullOrEmpty(levelName) && LevelSource is not null && LevelSource.Exists(levelName);
+        !string.IsNullOrEmpty(levelName) && LevelSource.Exists(levelName);
 
     /// <summary>
     /// Replaces the current level at the end of this frame; code after the call still runs in the
@@ -66,11 +71,6 @@ public sealed partial class World
         ILevelPlan plan;
         try
         {
-            if (LevelSource is null)
-            {
-                throw new InvalidOperationException("no level source is set");
-            }
-
             plan = LevelSource.Prepare(levelName);
         }
         catch (Exception e)

@@ -14,6 +14,8 @@ public sealed partial class World
     private readonly List<Component> startQueue = new();
     private readonly List<Component> wakeBatch = new();
     private readonly List<(EngineObject Target, float DueTime)> destroyQueue = new();
+    private readonly List<EngineObject> dueDestroys = new();
+    private readonly List<Component> startBatch = new();
     private long creationCounter;
     private int wakeBatchDepth;
     private bool componentsRemoved;
@@ -365,7 +367,7 @@ public sealed partial class World
         }
 
         var now = Clock.Time;
-        var due = new List<EngineObject>();
+        var due = dueDestroys;
         for (var i = 0; i < destroyQueue.Count; i++)
         {
             if (destroyQueue[i].DueTime <= now)
@@ -380,6 +382,8 @@ public sealed partial class World
         {
             DestroyNow(target);
         }
+
+        due.Clear();
     }
 
     private void CompactComponentLists()

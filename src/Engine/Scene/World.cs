@@ -28,8 +28,16 @@ public sealed partial class World
         Current = this;
     }
 
+    // Per thread, so test worlds stepped side by side on the runner's threads never see each other.
+    [ThreadStatic]
+    private static World? current;
+
     /// <summary>The world that was made or stepped last; static game services reach the engine through it.</summary>
-    public static World Current { get; private set; } = null!;
+    public static World Current
+    {
+        get => current!;
+        private set => current = value;
+    }
 
     public Clock Clock { get; } = new();
 

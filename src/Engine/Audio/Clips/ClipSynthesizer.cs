@@ -1,0 +1,172 @@
+using System.Text.Json.Nodes;
+using Engine.Assets;
+using Engine.Storage;
+
+namespace Engine.Audio;
+
+/// <summary>
+/// Placeholder sounds from a small description in content/sounds/*.json:
+/// <code>
+/// { "synth": "noise" | "tone" | "chord" | "blip",
+///   "length": 2.5,            seconds (default 1)
+///   "frequency": 220,         Hz of the tone, the chord's root or the blip's start
+///   "notes": [220, 277, 330], chord: its notes (default root, major third, fifth)
+///   "volume": 0.25,           peak level 0..1
+///   "brightness": 0.3,        noise: 0 a low rumble, 1 a hiss
+///   "seed": 7,                noise: default taken from the clip's name
+///   "sampleRate": 44100 }
+/// </code>
+/// The same description always gives the same samples, and nothing is computed until a mixer needs
+/// them, so timing-only runs can name long beds for free.
+/// </summary>
+internal static class ClipSynthesizer
+{
+    private const float MaxLength = 3600f;
+    private const float EdgeFadeSeconds = 0.005f;
+
+    public static AudioClip FromDescription(string name, string json)
+    {
+        var d = Json.ParseObject(json);
+        var kind = (string?)d["synth"] ?? "tone";
+        var length = Number(d, "length", 1f);
+        var rate = (int)Number(d, "sampleRate", AudioClip.DefaultFrequency);
+        var volume = Math.Clamp(Number(d, "volume", 0.25f), 0f, 1f);
+        var frequency = Number(d, "frequency", 220f);
+        if (length is <= 0f or > MaxLength || rate is < 1000 or > 192000 || frequency <= 0f)
+        {
+            throw new AssetException($"Sound '{name}': length must be in (0, {MaxLength}] s, sampleRate in [1000, 192000] and frequency above 0");
+        }
+
+        var samples = Math.Max(1, (int)MathF.Round(length * rate));
+        Func<float[]> make = kind switch
+        {
+            "noise" => () => Noise(samples, rate, volume, Math.Clamp(Number(d, "brightness", 0.3f), 0f, 1f), Seed(d, name)),
+            "tone" => () => Chord(samples, rate, volume, [frequency]),
+            "chord" => () => Chord(samples, rate, volume, Notes(d, frequency)),
+            "blip" => () => Blip(samples, rate, volume, frequency),
+            _ => throw new AssetException($"Sound '{name}': unknown synth '{kind}' (noise, tone, chord or blip)"),
+        };
+        return AudioClip.Deferred(name, samples, 1, rate, make);
+    }
+
+    private static float[] Noise(int samples, int rate, float volume, float brightness, ulong seed)
+    {
+        var result = new float[samples];
+        var state = seed == 0 ? 0x2545F4914F6CDD1DUL : seed;
+        var smoothing = 0.02f + (0.98f * brightness * brightness);
+        var low = 0f;
+        var swellStep = 2f * MathF.PI * 0.13f / rate;
+        for (var i = 0; i < samples; i++)
+        {
+            state ^= state << 13;
+            state ^= state >> 7;
+            state ^= state << 17;
+            var white = ((state >> 40) / (float)(1UL << 23)) - 1f;
+            low += smoothing * (white - low);
+            var swell = 0.8f + (0.2f * MathF.Sin(i * swellStep));
+            result[i] = low * swell;
+        }
+
+        Normalise(result, volume);
+        return result;
+    }
+
+    private static float[] Chord(int samples, int rate, float volume, float[] notes)
+    {
+        var result = new float[samples];
+        foreach (var note in notes)
+        {
+            var step = 2.0 * Math.PI * note / rate;
+            for (var i = 0; i < samples; i++)
+            {
+                result[i] += (float)Math.Sin(i * step);
+            }
+        }
+
+        var scale = volume / notes.Length;
+        for (var i = 0; i < samples; i++)
+        {
+            result[i] *= scale;
+        }
+
+        FadeEdges(result, rate);
+        return result;
+    }
+
+    /// <summary>A short plucked beep that falls an octave: readable as "something happened".</summary>
+    private static float[] Blip(int samples, int rate, float volume, float frequency)
+    {
+        var result = new float[samples];
+        var phase = 0.0;
+        for (var i = 0; i < samples; i++)
+        {
+            var t = i / (float)samples;
+            phase += 2.0 * Math.PI * frequency * (1f - (0.5f * t)) / rate;
+            result[i] = volume * (1f - t) * (1f - t) * (float)Math.Sin(phase);
+        }
+
+        FadeEdges(result, rate);
+        return result;
+    }
+
+    private static void Normalise(float[] samples, float peak)
+    {
+        var max = 0f;
+        foreach (var s in samples)
+        {
+            max = MathF.Max(max, MathF.Abs(s));
+        }
+
+        if (max <= 0f)
+        {
+            return;
+        }
+
+        var scale = peak / max;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= scale;
+        }
+    }
+
+    /// <summary>A few milliseconds of fade at both ends, so a start or stop does not click.</summary>
+    private static void FadeEdges(float[] samples, int rate)
+    {
+        var fade = Math.Min((int)(EdgeFadeSeconds * rate), samples.Length / 2);
+        for (var i = 0; i < fade; i++)
+        {
+            var g = i / (float)fade;
+            samples[i] *= g;
+            samples[samples.Length - 1 - i] *= g;
+        }
+    }
+
+    private static float[] Notes(JsonObject d, float root)
+    {
+        if (d["notes"] is JsonArray list && list.Count > 0)
+        {
+            return list.Select(n => n is null ? root : (float)n.GetValue<double>()).Where(n => n > 0f).DefaultIfEmpty(root).ToArray();
+        }
+
+        return [root, root * 1.25f, root * 1.5f];
+    }
+
+    private static ulong Seed(JsonObject d, string name)
+    {
+        if (d["seed"] is JsonValue v && v.TryGetValue<double>(out var seed))
+        {
+            return (ulong)Math.Abs((long)seed) + 1;
+        }
+
+        var hash = 14695981039346656037UL;
+        foreach (var c in name)
+        {
+            hash = (hash ^ c) * 1099511628211UL;
+        }
+
+        return hash;
+    }
+
+    private static float Number(JsonObject d, string key, float fallback) =>
+        d[key] is JsonValue v && v.TryGetValue<double>(out var n) ? (float)n : fallback;
+}

@@ -1,0 +1,33 @@
+namespace Engine.Content;
+
+/// <summary>
+/// One file as it is being read into a plan: a level, or one instance of a template inside it.
+/// Paths ("@Player/Body") and ids ("@#door") in the file resolve among the file's own objects.
+/// </summary>
+internal sealed class ContentScope
+{
+    private readonly List<(string Name, ObjectPlan Plan)> tops = new();
+    private readonly Dictionary<string, ObjectPlan> ids = new(StringComparer.Ordinal);
+
+    public ContentScope(string file)
+    {
+        File = file;
+    }
+
+    /// <summary>The content name, such as "levels/Start.json".</summary>
+    public string File { get; }
+
+    /// <summary>Adds a top-level object under the name it has in this file.</summary>
+    public void AddTop(string writtenName, ObjectPlan plan) => tops.Add((writtenName, plan));
+
+    public ObjectPlan? FindTop(string name) => tops.FirstOrDefault(t => t.Name == name).Plan;
+
+    public string TopNames => tops.Count == 0 ? "none" : string.Join(", ", tops.Select(t => t.Name));
+
+    public bool AddId(string id, ObjectPlan plan) => ids.TryAdd(id, plan);
+
+    public ObjectPlan? FindId(string id) => ids.GetValueOrDefault(id);
+
+    public ContentException Error(string? objectPath, string? field, string problem, Exception? inner = null) =>
+        new(File, objectPath, field, problem, inner);
+}

@@ -1,0 +1,70 @@
+using Engine.Assets;
+using Engine.Scene;
+using Engine.Storage;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Levels from content/levels/&lt;Name&gt;.json. <see cref="Prepare"/> reads and checks the whole
+/// file (templates, references, assets) before the world tears anything down, so a broken level
+/// leaves the current one standing.
+/// </summary>
+public sealed class JsonLevelSource : ILevelSource
+{
+    public const string Folder = "levels";
+
+    private readonly AssetStore assets;
+
+    public JsonLevelSource(AssetStore assets)
+    {
+        this.assets = assets;
+    }
+
+    public static string FileOf(string levelName) => $"{Folder}/{levelName}.json";
+
+    public bool Exists(string levelName)
+    {
+        try
+        {
+            return levelName.Length > 0 && assets.Content.Exists(FileOf(levelName));
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    ILevelPlan ILevelSource.Prepare(string levelName) => Prepare(levelName);
+
+    public ContentPlan Prepare(string levelName)
+    {
+        var file = FileOf(levelName);
+        string text;
+        try
+        {
+            text = assets.Content.ReadText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new ContentException(file, null, null, $"the level file is missing or unreadable ({e.Message})", e);
+        }
+
+        return Read(file, text, assets);
+    }
+
+    /// <summary>Reads a level from its text; the file name is only used in messages.</summary>
+    public static ContentPlan Read(string file, string text, AssetStore assets)
+    {
+        System.Text.Json.Nodes.JsonObject root;
+        try
+        {
+            root = Json.ParseObject(text);
+        }
+        catch (JsonFormatException e)
+        {
+            throw new ContentException(file, null, null, e.Message, e);
+        }
+
+        return ContentReader.ReadLevel(file, root, assets);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Engine.Content;
+
+/// <summary>One checked object of a level or template: what to create, before anything is created.</summary>
+internal sealed class ObjectPlan
+{
+    public ObjectPlan(string name, string path, ContentScope scope, ObjectPlan? parent)
+    {
+        Name = name;
+        Path = path;
+        Scope = scope;
+        Parent = parent;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>The path as written in the file it came from, for messages.</summary>
+    public string Path { get; }
+
+    /// <summary>The file (and instance of it) the object was written in; references in it resolve there.</summary>
+    public ContentScope Scope { get; }
+
+    public ObjectPlan? Parent { get; }
+
+    public bool Active { get; set; } = true;
+
+    public string Layer { get; set; } = "Default";
+
+    public Vector3 Position { get; set; }
+
+    public Vector3 Rotation { get; set; }
+
+    public Vector3 Scale { get; set; } = Vector3.One;
+
+    public List<ObjectPlan> Children { get; } = new();
+
+    public List<ComponentPlan> Components { get; } = new();
+
+    public ObjectPlan? FindChild(string name) => Children.FirstOrDefault(c => c.Name == name);
+}
+
+/// <summary>A component to attach and the authored values to give it.</summary>
+internal sealed class ComponentPlan
+{
+    public ComponentPlan(Type type, ObjectPlan owner)
+    {
+        Type = type;
+        Owner = owner;
+    }
+
+    public Type Type { get; }
+
+    public ObjectPlan Owner { get; }
+
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>Field values as written, keyed by member; overrides replace entries before compiling.</summary>
+    public Dictionary<AuthoredMember, PendingValue> Written { get; } = new();
+
+    public List<(AuthoredMember Member, ValuePlan Value)> Fields { get; } = new();
+}
+
+/// <summary>A value as written in a file, with where it was written, waiting for its field's type.</summary>
+internal readonly record struct PendingValue(
+    System.Text.Json.Nodes.JsonNode? Json, ContentScope Scope, ObjectPlan Holder, string HolderPath, string Label);

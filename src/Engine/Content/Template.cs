@@ -1,0 +1,86 @@
+using System.Text.Json.Nodes;
+using Engine.Assets;
+using Engine.Storage;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Objects written once in content/templates/&lt;Name&gt;.json and created many times: included in
+/// levels and other templates (with overrides), or made at run time with <c>world.Instantiate</c>.
+/// </summary>
+public sealed class Template : IAsset<Template>
+{
+    public const string Folder = "templates";
+
+    private readonly AssetStore store;
+    private ContentPlan? plan;
+    private bool checking;
+
+    private Template(AssetStore store, string name, JsonObject root)
+    {
+        this.store = store;
+        AssetName = name;
+        Root = root;
+    }
+
+    public string AssetName { get; }
+
+    /// <summary>The content name of the file, such as "templates/Player.json".</summary>
+    public string File => FileOf(AssetName);
+
+    internal JsonObject Root { get; }
+
+    /// <summary>The checked plan of the template on its own; throws <see cref="ContentException"/> when it is broken.</summary>
+    public ContentPlan Plan
+    {
+        get
+        {
+            EnsureChecked();
+            return plan!;
+        }
+    }
+
+    public static string FileOf(string name) => $"{Folder}/{name}.json";
+
+    public static Template Load(AssetStore store, string name)
+    {
+        var file = FileOf(name);
+        string text;
+        try
+        {
+            text = store.Content.ReadText(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new AssetException($"{file}: the template file is missing or unreadable ({e.Message})", e);
+        }
+
+        try
+        {
+            return new Template(store, name, Json.ParseObject(text));
+        }
+        catch (JsonFormatException e)
+        {
+            throw new AssetException($"{file}: {e.Message}", e);
+        }
+    }
+
+    /// <summary>Reads and checks the whole template once. A template that (through a field) names itself is fine.</summary>
+    public void EnsureChecked()
+    {
+        if (plan is not null || checking)
+        {
+            return;
+        }
+
+        checking = true;
+        try
+        {
+            plan = ContentReader.ReadTemplate(File, AssetName, Root, store);
+        }
+        finally
+        {
+            checking = false;
+        }
+    }
+}

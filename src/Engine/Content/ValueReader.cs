@@ -1,0 +1,510 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Assets;
+using Engine.Maths;
+using Engine.Objects;
+
+namespace Engine.Content;
+
+/// <summary>Checks a written value against the type of the field it is for and turns it into a <see cref="ValuePlan"/>.</summary>
+internal sealed class ValueReader
+{
+    private static readonly ConcurrentDictionary<Type, MethodInfo> AssetLoaders = new();
+    private readonly AssetStore assets;
+
+    public ValueReader(AssetStore assets)
+    {
+        this.assets = assets;
+    }
+
+    public ValuePlan Read(JsonNode? node, Type type, in ValueSite site)
+    {
+        var underlying = Nullable.GetUnderlyingType(type);
+        if (node is null || (node is JsonValue v && v.GetValueKind() == JsonValueKind.Null))
+        {
+            if (type.IsValueType && underlying is null)
+            {
+                throw site.Error($"null is not a valid {TypeLabel(type)}");
+            }
+
+            return ConstantValue.Null;
+        }
+
+        type = underlying ?? type;
+        if (type == typeof(string))
+        {
+            return new ConstantValue(String(node, site));
+        }
+
+        if (type == typeof(bool))
+        {
+            return node is JsonValue b && b.GetValueKind() is JsonValueKind.True or JsonValueKind.False
+                ? new ConstantValue(b.GetValue<bool>())
+                : throw site.Error($"expected true or false, found {Show(node)}");
+        }
+
+        if (IsNumber(type))
+        {
+            return new ConstantValue(Number(node, type, site));
+        }
+
+        if (type.IsEnum)
+        {
+            return new ConstantValue(EnumValue(node, type, site));
+        }
+
+        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4))
+        {
+            return new ConstantValue(VectorValue(node, type, site));
+        }
+
+        if (type == typeof(Color))
+        {
+            return new ConstantValue(ColorValue(node, site));
+        }
+
+        if (type == typeof(Rect))
+        {
+            return new ConstantValue(RectValue(node, site));
+        }
+
+        if (typeof(JsonNode).IsAssignableFrom(type))
+        {
+            return new ConstantValue(node.DeepClone());
+        }
+
+        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
+        {
+            return Reference(node, type, site);
+        }
+
+        if (IsAsset(type))
+        {
+            return Asset(node, type, site);
+        }
+
+        if (SignalBindings.IsSignal(type))
+        {
+            return new EventBindingReader(this).Read(node, type, site);
+        }
+
+        if (type.IsArray)
+        {
+            var element = type.GetElementType()!;
+            return new ArrayValue(element, Items(node, element, site));
+        }
+
+        if (type.IsGenericType && ListLike(type.GetGenericTypeDefinition()))
+        {
+            var element = type.GetGenericArguments()[0];
+            return new ListValue(typeof(List<>).MakeGenericType(element), Items(node, element, site));
+        }
+
+        if (type.IsGenericType && DictionaryLike(type.GetGenericTypeDefinition()) && type.GetGenericArguments()[0] == typeof(string))
+        {
+            return Dictionary(node, type.GetGenericArguments()[1], site);
+        }
+
+        if (type.IsPrimitive || type == typeof(object) || typeof(Delegate).IsAssignableFrom(type))
+        {
+            throw site.Error($"a {TypeLabel(type)} cannot be written in content");
+        }
+
+        return Record(node, type, site);
+    }
+
+    /// <summary>Resolves "@path", "@path:Component", "@#id", "@." (the holder) and "@./child" within the site's file.</summary>
+    public ObjectPlan ResolveObject(string text, in ValueSite site, out string? componentName)
+    {
+        var body = text.StartsWith('@') ? text[1..] : text;
+        componentName = null;
+        var colon = body.LastIndexOf(':');
+        if (colon >= 0)
+        {
+            componentName = body[(colon + 1)..];
+            body = body[..colon];
+        }
+
+        var parts = body.Split('/');
+        ObjectPlan? current;
+        var first = parts[0];
+        if (first == ".")
+        {
+            current = site.Holder;
+        }
+        else if (first.StartsWith('#'))
+        {
+            current = site.Scope.FindId(first[1..]) ?? throw site.Error($"no object has the id '{first[1..]}'");
+        }
+        else
+        {
+            current = site.Scope.FindTop(first) ??
+                      throw site.Error($"no object '{first}' at the top of the file (top-level objects: {site.Scope.TopNames})");
+        }
+
+        for (var i = 1; i < parts.Length; i++)
+        {
+            var next = current.FindChild(parts[i]);
+            current = next ?? throw site.Error(
+                $"'{string.Join('/', parts[..i])}' has no child '{parts[i]}' (children: {ChildNames(current)})");
+        }
+
+        return current;
+    }
+
+    public static ComponentPlan? FindComponent(ObjectPlan target, string name) =>
+        target.Components.FirstOrDefault(c => TypeCatalog.Matches(c.Type, name));
+
+    public static string TypeLabel(Type type) => type.Name;
+
+    private static string ChildNames(ObjectPlan plan) =>
+        plan.Children.Count == 0 ? "none" : string.Join(", ", plan.Children.Select(c => c.Name));
+
+    private ValuePlan Reference(JsonNode node, Type type, in ValueSite site)
+    {
+        var text = String(node, site);
+        if (text.Length == 0)
+        {
+            return ConstantValue.Null;
+        }
+
+        if (!text.StartsWith('@'))
+        {
+            throw site.Error($"expected a reference such as \"@Path/To/Object\", found {Show(node)}");
+        }
+
+        var target = ResolveObject(text, site, out var componentName);
+        if (type == typeof(SceneObject) && componentName is null)
+        {
+            return new ReferenceValue(target, ReferenceKind.Object, null);
+        }
+
+        if (type == typeof(Transform) && componentName is null)
+        {
+            return new ReferenceValue(target, ReferenceKind.Transform, null);
+        }
+
+        if (!typeof(Component).IsAssignableFrom(type))
+        {
+            throw site.Error($"a {TypeLabel(type)} field takes an object reference without a component, found {Show(node)}");
+        }
+
+        var component = componentName is null
+            ? target.Components.FirstOrDefault(c => type.IsAssignableFrom(c.Type))
+            : FindComponent(target, componentName);
+        if (component is null)
+        {
+            throw site.Error($"the object '{target.Path}' has no {componentName ?? TypeLabel(type)}");
+        }
+
+        if (!type.IsAssignableFrom(component.Type))
+        {
+            throw site.Error($"{TypeLabel(component.Type)} on '{target.Path}' is not a {TypeLabel(type)}");
+        }
+
+        return new ReferenceValue(target, ReferenceKind.Component, component);
+    }
+
+    private ValuePlan Asset(JsonNode node, Type type, in ValueSite site)
+    {
+        var name = String(node, site);
+        if (name.Length == 0)
+        {
+            return ConstantValue.Null;
+        }
+
+        object asset;
+        try
+        {
+            asset = LoaderFor(type).Invoke(assets, [name])!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is not null)
+        {
+            throw site.Error($"the {TypeLabel(type)} '{name}' could not be loaded: {e.InnerException.Message}", e.InnerException);
+        }
+
+        if (asset is Template template)
+        {
+            try
+            {
+                template.EnsureChecked();
+            }
+            catch (ContentException e)
+            {
+                throw site.Error($"the template '{name}' is broken: {e.Message}", e);
+            }
+        }
+
+        return new ConstantValue(asset);
+    }
+
+    private ValuePlan[] Items(JsonNode node, Type element, in ValueSite site)
+    {
+        if (node is not JsonArray array)
+        {
+            throw site.Error($"expected a list, found {Show(node)}");
+        }
+
+        var items = new ValuePlan[array.Count];
+        for (var i = 0; i < array.Count; i++)
+        {
+            items[i] = Read(array[i], element, site.Element(i));
+        }
+
+        return items;
+    }
+
+    private ValuePlan Dictionary(JsonNode node, Type valueType, in ValueSite site)
+    {
+        if (node is not JsonObject obj)
+        {
+            throw site.Error($"expected an object of named values, found {Show(node)}");
+        }
+
+        var entries = new (string, ValuePlan)[obj.Count];
+        var i = 0;
+        foreach (var (key, value) in obj)
+        {
+            entries[i++] = (key, Read(value, valueType, site.Member(key)));
+        }
+
+        return new DictionaryValue(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType), entries);
+    }
+
+    private ValuePlan Record(JsonNode node, Type type, in ValueSite site)
+    {
+        if (node is not JsonObject obj)
+        {
+            throw site.Error($"expected an object for a {TypeLabel(type)}, found {Show(node)}");
+        }
+
+        var concrete = type;
+        if (obj["$type"] is JsonNode typeNode)
+        {
+            try
+            {
+                concrete = TypeCatalog.Resolve(String(typeNode, site), type);
+            }
+            catch (TypeResolveException e)
+            {
+                throw site.Error(e.Message);
+            }
+        }
+
+        if (concrete.IsAbstract || concrete.IsInterface)
+        {
+            throw site.Error($"a {TypeLabel(type)} needs \"$type\" to say which kind it is");
+        }
+
+        var members = AuthoredMember.Of(concrete);
+        var parameterless = concrete.IsValueType || concrete.GetConstructor(Type.EmptyTypes) is not null;
+        var constructor = parameterless
+            ? null
+            : concrete.GetConstructors().OrderByDescending(c => c.GetParameters().Length).FirstOrDefault()
+              ?? throw site.Error($"a {TypeLabel(concrete)} cannot be made from content (it has no public constructor)");
+        var parameters = constructor?.GetParameters() ?? [];
+        var arguments = new ValuePlan[parameters.Length];
+        var used = new HashSet<string>(StringComparer.Ordinal) { "$type" };
+        for (var i = 0; i < parameters.Length; i++)
+        {
+            var parameter = parameters[i];
+            var key = obj.Select(p => p.Key).FirstOrDefault(k => string.Equals(k, parameter.Name, StringComparison.OrdinalIgnoreCase));
+            if (key is null)
+            {
+                arguments[i] = parameter.HasDefaultValue
+                    ? new ConstantValue(parameter.DefaultValue)
+                    : Read(null, parameter.ParameterType, site.Member(parameter.Name!));
+                continue;
+            }
+
+            used.Add(key);
+            arguments[i] = Read(obj[key], parameter.ParameterType, site.Member(key));
+        }
+
+        var assigned = new List<(AuthoredMember, ValuePlan)>();
+        foreach (var (key, value) in obj)
+        {
+            if (used.Contains(key))
+            {
+                continue;
+            }
+
+            var member = members.Find(key) ?? throw site.Member(key).Error(
+                $"unknown field '{key}' of {TypeLabel(concrete)} (fields: {members.Names})");
+            assigned.Add((member, Read(value, member.Type, site.Member(key))));
+        }
+
+        return new RecordValue(concrete, constructor, arguments, assigned.ToArray());
+    }
+
+    private static MethodInfo LoaderFor(Type type) =>
+        AssetLoaders.GetOrAdd(type, static t => typeof(AssetStore).GetMethod(nameof(AssetStore.Load))!.MakeGenericMethod(t));
+
+    public static bool IsAsset(Type type) => type.GetInterfaces().Any(i =>
+        i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == type);
+
+    private static bool ListLike(Type definition) =>
+        definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(IReadOnlyList<>) ||
+        definition == typeof(ICollection<>) || definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyCollection<>);
+
+    private static bool DictionaryLike(Type definition) =>
+        definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>);
+
+    private static bool IsNumber(Type type) =>
+        type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) ||
+        type == typeof(short) || type == typeof(byte) || type == typeof(uint) || type == typeof(ulong) ||
+        type == typeof(ushort) || type == typeof(sbyte) || type == typeof(decimal);
+
+    public static string String(JsonNode node, in ValueSite site) =>
+        node is JsonValue v && v.GetValueKind() == JsonValueKind.String
+            ? v.GetValue<string>()
+            : throw site.Error($"expected a string, found {Show(node)}");
+
+    public static float Float(JsonNode? node, in ValueSite site) => (float)(double)Number(node, typeof(double), site);
+
+    private static object Number(JsonNode? node, Type type, in ValueSite site)
+    {
+        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number)
+        {
+            throw site.Error($"expected a number, found {Show(node)}");
+        }
+
+        var value = v.GetValue<double>();
+        var integral = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
+        if (integral && Math.Floor(value) != value)
+        {
+            throw site.Error($"expected a whole number, found {Show(node)}");
+        }
+
+        try
+        {
+            return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
+        }
+        catch (OverflowException)
+        {
+            throw site.Error($"{Show(node)} is out of range for a {TypeLabel(type)}");
+        }
+    }
+
+    private static object EnumValue(JsonNode node, Type type, in ValueSite site)
+    {
+        string text;
+        if (node is JsonArray flags)
+        {
+            var written = new string[flags.Count];
+            for (var i = 0; i < flags.Count; i++)
+            {
+                written[i] = String(flags[i]!, site.Element(i));
+            }
+
+            text = string.Join(", ", written);
+        }
+        else
+        {
+            text = String(node, site);
+        }
+
+        var names = Enum.GetNames(type);
+        var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
+        if (parts.Length == 0)
+        {
+            throw site.Error($"expected a {TypeLabel(type)} (one of: {string.Join(", ", names)})");
+        }
+
+        ulong bits = 0;
+        foreach (var part in parts)
+        {
+            var name = names.FirstOrDefault(n => n == part) ?? names.FirstOrDefault(n => string.Equals(n, part, StringComparison.OrdinalIgnoreCase));
+            if (name is null)
+            {
+                throw site.Error($"'{part}' is not a {TypeLabel(type)} (one of: {string.Join(", ", names)})");
+            }
+
+            bits |= Convert.ToUInt64(Enum.Parse(type, name), CultureInfo.InvariantCulture);
+        }
+
+        return Enum.ToObject(type, bits);
+    }
+
+    private static float[] Floats(JsonNode node, int min, int max, string what, in ValueSite site)
+    {
+        if (node is not JsonArray array || array.Count < min || array.Count > max)
+        {
+            throw site.Error($"expected {what}, found {Show(node)}");
+        }
+
+        var values = new float[array.Count];
+        for (var i = 0; i < array.Count; i++)
+        {
+            values[i] = Float(array[i], site.Element(i));
+        }
+
+        return values;
+    }
+
+    public static object VectorValue(JsonNode node, Type type, in ValueSite site)
+    {
+        if (type == typeof(Vector2))
+        {
+            var v = Floats(node, 2, 2, "[x, y]", site);
+            return new Vector2(v[0], v[1]);
+        }
+
+        if (type == typeof(Vector3))
+        {
+            var v = Floats(node, 2, 3, "[x, y] or [x, y, z]", site);
+            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+        }
+
+        var w = Floats(node, 4, 4, "[x, y, z, w]", site);
+        return new Vector4(w[0], w[1], w[2], w[3]);
+    }
+
+    private static Color ColorValue(JsonNode node, in ValueSite site)
+    {
+        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.String)
+        {
+            var text = v.GetValue<string>();
+            return Color.TryParseHex(text, out var parsed)
+                ? parsed
+                : throw site.Error($"'{text}' is not a colour (write \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] from 0 to 1)");
+        }
+
+        var c = Floats(node, 3, 4, "a colour: [r, g, b], [r, g, b, a] or \"#RRGGBB\"", site);
+        return new Color(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1f);
+    }
+
+    private static Rect RectValue(JsonNode node, in ValueSite site)
+    {
+        if (node is JsonObject obj)
+        {
+            var known = new[] { "x", "y", "width", "height" };
+            foreach (var (key, _) in obj)
+            {
+                if (!known.Contains(key))
+                {
+                    throw site.Member(key).Error($"unknown field '{key}' of Rect (fields: x, y, width, height)");
+                }
+            }
+
+            return new Rect(
+                obj["x"] is null ? 0 : Float(obj["x"], site.Member("x")),
+                obj["y"] is null ? 0 : Float(obj["y"], site.Member("y")),
+                obj["width"] is null ? 0 : Float(obj["width"], site.Member("width")),
+                obj["height"] is null ? 0 : Float(obj["height"], site.Member("height")));
+        }
+
+        var r = Floats(node, 4, 4, "a rectangle: [x, y, width, height]", site);
+        return new Rect(r[0], r[1], r[2], r[3]);
+    }
+
+    public static string Show(JsonNode? node)
+    {
+        var text = node is null ? "null" : node.ToJsonString();
+        return text.Length > 60 ? text[..57] + "..." : text;
+    }
+}

@@ -1,0 +1,15 @@
+using Engine.Objects;
+
+namespace Game.LogicScript.DeathWorld;
+
+/// <summary>The grandmother's level script in the death world.</summary>
+public partial class GG_01_grandmaLogic : Component
+{
+    /// <summary>
+    /// Which murmur the grandmother plays: the killer's talk index, 0 for deaths by hits. Shared by
+    /// the whole run so the kill can leave it for the death world to read.
+    /// </summary>
+    public static int dialogueIndex;
+
+    internal static void ResetStatics() => dialogueIndex = 0;
+}

@@ -1,0 +1,22 @@
+namespace Game.Translations;
+
+/// <summary>
+/// Entry points of the editor's translation tools. Dictionaries are authored data, so the running
+/// game changes nothing through them.
+/// </summary>
+public sealed partial class TranslationManager
+{
+    public void UpdateSentence(string id, string text)
+    {
+    }
+
+    public void UpdateSequenceSentence(string id, List<string> texts)
+    {
+    }
+
+    public string AddSequenceSentence(List<string> texts) => string.Empty;
+
+    public string? AddSentences(string text) => null;
+
+    public string? AddSentences(List<string> texts) => null;
+}

@@ -1,0 +1,166 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Engine.Diagnostics;
+using Engine.Scene;
+using Engine.Storage;
+using Game.Saving;
+
+namespace Game.Translations;
+
+public sealed partial class TranslationManager
+{
+    private static readonly JsonDocumentOptions DictionaryOptions = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>
+    /// Reads the configuration and the selected language's dictionary from the resource. A broken
+    /// configuration or dictionary leaves an empty dictionary, so every id shows as itself.
+    /// </summary>
+    public void LoadingTranslationFiles()
+    {
+        var pack = LanguageAssetPack.Read(World.Current.Content);
+        sentences = new Dictionary<string, string>();
+        var config = ReadConfig(pack.config);
+        if (config is not null)
+        {
+            jsonConfig = config;
+            IsDebug = SaveJson.ReadBool(config["Debug"]);
+            IsFilm = SaveJson.ReadBool(config["forFilm"]);
+            Log.Info(forceLoad + "===");
+            if (forceLoad.Length > 0)
+            {
+                config["selected"] = forceLoad;
+            }
+
+            SelectRecord(config);
+            ApplyLayout();
+            if (currentLanguageRecord is not null)
+            {
+                sentences = DictionaryOf(pack, SaveJson.ReadString(currentLanguageRecord["relative_path"]));
+            }
+        }
+
+        Log.Info("Android");
+    }
+
+    /// <summary>Parses a dictionary text: a flat object of text id to text (a repeated id keeps its last text).</summary>
+    public static Dictionary<string, string> LoadDictionaryAndroid(string jsonTexts)
+    {
+        var dictionary = new Dictionary<string, string>();
+        using var document = JsonDocument.Parse(jsonTexts, DictionaryOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonFormatException("a dictionary must be a JSON object");
+        }
+
+        foreach (var entry in document.RootElement.EnumerateObject())
+        {
+            if (entry.Value.ValueKind != JsonValueKind.String)
+            {
+                throw new JsonFormatException($"the text of '{entry.Name}' is not a string");
+            }
+
+            dictionary[entry.Name] = entry.Value.GetString()!;
+        }
+
+        return dictionary;
+    }
+
+    /// <summary>The dictionary in a file, or an empty one when there is no such file.</summary>
+    public static Dictionary<string, string> LoadDictionary(string filePath) =>
+        File.Exists(filePath) ? LoadDictionaryAndroid(File.ReadAllText(filePath)) : new Dictionary<string, string>();
+
+    private static JsonObject? ReadConfig(string text)
+    {
+        try
+        {
+            var config = Json.ParseObject(text);
+            foreach (var key in new[] { "Debug", "forFilm", "selected", "all" })
+            {
+                if (!config.ContainsKey(key))
+                {
+                    throw new JsonFormatException($"it has no \"{key}\"");
+                }
+            }
+
+            return config["all"] is JsonArray ? config : throw new JsonFormatException("\"all\" is not a list");
+        }
+        catch (JsonFormatException e)
+        {
+            Log.Error($"The translation configuration cannot be used: {e.Message}");
+            return null;
+        }
+    }
+
+    private static Dictionary<string, string> DictionaryOf(LanguageAssetPack pack, string key)
+    {
+        var text = pack.GetTranslationText(key);
+        if (text is null)
+        {
+            Log.Error($"The translations have no dictionary '{key}'");
+            return new Dictionary<string, string>();
+        }
+
+        try
+        {
+            return LoadDictionaryAndroid(text);
+        }
+        catch (Exception e) when (e is JsonException or JsonFormatException)
+        {
+            Log.Error($"The dictionary '{key}' cannot be used: {e.Message}");
+            return new Dictionary<string, string>();
+        }
+    }
+
+    // With repeated codes the last record wins.
+    private void SelectRecord(JsonObject config)
+    {
+        var selected = SaveJson.ReadString(config["selected"]);
+        currentLanguageRecord = null;
+        foreach (var record in (JsonArray)config["all"]!)
+        {
+            if (record is JsonObject language && SaveJson.ReadString(language["id"]) == selected)
+            {
+                currentLanguageRecord = language;
+            }
+        }
+    }
+
+    private void ApplyLayout()
+    {
+        var record = currentLanguageRecord;
+        if (record is null || !record.ContainsKey("layout"))
+        {
+            LayoutNotFound();
+            return;
+        }
+
+        if (SaveJson.ReadString(record["layout"]) == "vertical")
+        {
+            _layout = LayoutType.vertical;
+            Log.Info("layout v");
+        }
+        else
+        {
+            _layout = LayoutType.horizontal;
+            Log.Info("layout h");
+        }
+
+        if (!record.ContainsKey("TalkSpeedFactor"))
+        {
+            LayoutNotFound();
+            return;
+        }
+
+        talkSpeed = SaveJson.ReadFloat(record["TalkSpeedFactor"]);
+    }
+
+    private void LayoutNotFound()
+    {
+        _layout = LayoutType.horizontal;
+        Log.Info("layout not found");
+    }
+}

@@ -1,0 +1,140 @@
+using System.Text.Json.Nodes;
+using Engine.Diagnostics;
+using Engine.Scene;
+using Engine.Storage;
+
+namespace Game.Saving;
+
+/// <summary>
+/// The user's own settings, which outlive every game: language, brightness, sound level and
+/// whether the game has been finished once. Made and loaded on first access.
+/// </summary>
+public sealed class UserGameSetting
+{
+    private static UserGameSetting? _instance;
+
+    public string dataPath = "/UserGameSetting.json";
+
+    public float _brightness = 0.5f;
+
+    public float _sound = 1f;
+
+    /// <summary>A system-language name such as "Japanese"; "none" until the boot screen or the options set one.</summary>
+    public string _language = "none";
+
+    public bool FinishedGame;
+
+    public static UserGameSetting Instance
+    {
+        get
+        {
+            if (_instance is null)
+            {
+                _instance = new UserGameSetting();
+                _instance.LoadGameSetting();
+            }
+
+            return _instance;
+        }
+    }
+
+    public string Language
+    {
+        get => _language;
+        set => _language = value;
+    }
+
+    public float Brightness
+    {
+        get => _brightness;
+        set => _brightness = value;
+    }
+
+    public float Sound
+    {
+        get => _sound;
+        set => _sound = value;
+    }
+
+    /// <summary>Replaces the file through a temporary file, so a failed write keeps the old settings.</summary>
+    public void SaveData()
+    {
+        try
+        {
+            World.Current.Data.WriteText(dataPath, Json.Write(ToJSON()));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The user settings could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>Loads the file, or writes the defaults when there is none yet.</summary>
+    public void LoadGameSetting()
+    {
+        if (!World.Current.Data.Exists(dataPath))
+        {
+            SaveData();
+            return;
+        }
+
+        JsonNode? parsed = null;
+        var text = World.Current.Data.TryReadText(dataPath);
+        try
+        {
+            parsed = text is null ? null : Json.Parse(text);
+        }
+        catch (JsonFormatException)
+        {
+            // Falls through to the one failure line below, like any other unreadable content.
+        }
+
+        LoadJSON(parsed);
+    }
+
+    public JsonObject ToJSON() => new()
+    {
+        ["language"] = JsonValue.Create(_language),
+        ["brightness"] = SaveJson.Number(_brightness),
+        ["sound"] = SaveJson.Number(_sound),
+        ["FinishedGame"] = JsonValue.Create(FinishedGame),
+    };
+
+    /// <summary>
+    /// Reads the fields in order and stops at the first required key that is missing; what was read
+    /// before it stays. A value of another JSON type is no failure: it reads as "", 0 or false.
+    /// </summary>
+    public void LoadJSON(JsonNode? json)
+    {
+        if (json is not JsonObject settings || !settings.ContainsKey("language"))
+        {
+            Fail();
+            return;
+        }
+
+        _language = SaveJson.ReadString(settings["language"]);
+        Log.Info("loaduserGameSetting");
+        if (!settings.ContainsKey("brightness"))
+        {
+            Fail();
+            return;
+        }
+
+        _brightness = SaveJson.ReadFloat(settings["brightness"]);
+        if (!settings.ContainsKey("sound"))
+        {
+            Fail();
+            return;
+        }
+
+        _sound = SaveJson.ReadFloat(settings["sound"]);
+        if (settings.ContainsKey("FinishedGame"))
+        {
+            FinishedGame = SaveJson.ReadBool(settings["FinishedGame"]);
+        }
+    }
+
+    internal static void ResetStatics() => _instance = null;
+
+    private static void Fail() => Log.Error("Game Setting Loading Failed");
+}

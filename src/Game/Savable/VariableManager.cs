@@ -1,0 +1,63 @@
+using System.Text.Json.Nodes;
+using Engine.Diagnostics;
+using Engine.Scene;
+using Engine.Storage;
+
+namespace Game.Saving;
+
+/// <summary>
+/// The save record: one JSON object in memory that save variables read and write directly and
+/// that is written whole to a file of the persistent data folder.
+/// </summary>
+public static class VariableManager
+{
+    private static JsonObject? jsonRecord;
+
+    /// <summary>The record; an empty one is started when there is none.</summary>
+    public static JsonObject JsonRecord
+    {
+        get => jsonRecord ??= new JsonObject();
+        set => jsonRecord = value;
+    }
+
+    /// <summary>Whether a record is in memory (tests and the title menu's checks).</summary>
+    internal static bool HasRecord => jsonRecord is not null;
+
+    private static DataFolder Data => World.Current.Data;
+
+    public static bool SavedDataExists(string fileName) => Data.Exists(fileName);
+
+    /// <summary>Writes the record through a temporary file, so a failed write keeps the previous save.</summary>
+    public static void SaveState(string fileName) => Data.WriteText(fileName, Json.Write(JsonRecord));
+
+    /// <summary>
+    /// Forgets the record and reads the file into a new one. A missing file leaves no record (a new
+    /// game). A damaged file is refused with one error line and left on disk as it is, so that it
+    /// reads as no usable save rather than a game that cannot start. Returns whether a save was loaded.
+    /// </summary>
+    public static bool LoadState(string fileName)
+    {
+        jsonRecord = null;
+        var text = Data.TryReadText(fileName);
+        if (text is null)
+        {
+            return false;
+        }
+
+        var problem = SaveFileCheck.Problem(text, out var record);
+        if (problem is not null)
+        {
+            Log.Error($"The save file '{fileName}' cannot be loaded: {problem}");
+            return false;
+        }
+
+        jsonRecord = record;
+        return true;
+    }
+
+    public static void DeleteState(string fileName) => Data.Delete(fileName);
+
+    public static void killRecord() => jsonRecord = null;
+
+    internal static void ResetStatics() => jsonRecord = null;
+}

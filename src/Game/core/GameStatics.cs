@@ -1,0 +1,24 @@
+using Game.LogicScript.DeathWorld;
+using Game.Saving;
+using Game.Translations;
+
+namespace Game.Core;
+
+/// <summary>
+/// Puts every static of the data services back to its program-start value, as if the program
+/// had just started; tests run one game after another in a single process.
+/// </summary>
+internal static class GameStatics
+{
+    public static void Reset()
+    {
+        GameStateManager.ResetStatics();
+        GameCore.ResetStatics();
+        VariableManager.ResetStatics();
+        SavableManager.ResetStatics();
+        UserGameSetting.ResetStatics();
+        SteamAchievementData.ResetStatics();
+        TranslationManager.ResetStatics();
+        GG_01_grandmaLogic.ResetStatics();
+    }
+}

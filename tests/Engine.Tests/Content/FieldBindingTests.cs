@@ -1,0 +1,122 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Objects;
+
+namespace Engine.Tests.Content;
+
+public sealed class FieldBindingTests
+{
+    private const string EveryKind = """
+        // comments are allowed
+        {
+          "objects": [
+            { "name": "Probe", "layer": "Props", "position": [1, 2], "rotation": 30, "scale": [2, 3],
+              "components": [ {
+                "$type": "ProbeFields",
+                "Count": 7, "Speed": 1.5, "Precise": 0.125, "Flag": true, "Text": "hush",
+                "type": "a field named type",
+                "Mood": "Terrified", "Senses": ["Sight", "Smell"],
+                "Offset": [1, -2], "Where": [4, 5],
+                "Tint": [1, 0.5, 0], "Hex": "#FF000080",
+                "Area": [0, 1, 2, 3], "AreaByName": { "x": 1, "width": 4 },
+                "Maybe": null,
+                "Numbers": [1, 2, 3], "Names": ["a", "b"], "Grid": [[1], [2, 3]],
+                "Scores": { "wei": 3, "lin": 4 },
+                "Record": { "Count": 2, "Title": "record", "Points": [[0, 1]] },
+                "Step": { "label": "wait", "seconds": 2 },
+                "Steps": [ { "Label": "a", "Seconds": 1 }, { "Label": "b", "Seconds": 2 } ],
+                "Shape": { "$type": "ProbeCircle", "Size": 1, "Radius": 0.5 },
+                "secret": 42,
+              } ] },
+            { "name": "Off", "active": false, "rotation": [10, 20, 30], "scale": 0.5,
+              "components": [ { "$type": "ProbeFields", "$enabled": false } ] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void EveryKindOfFieldIsBoundFromTheFile()
+    {
+        using var c = new ContentFolder();
+        c.Load("Every", EveryKind);
+
+        var probe = c.World.Find("Probe")!;
+        Assert.Equal("Props", probe.Layer);
+        Assert.Equal(new Vector3(1, 2, 0), probe.Transform.LocalPosition);
+        Assert.Equal(30f, probe.Transform.LocalRotation);
+        Assert.Equal(new Vector3(2, 3, 1), probe.Transform.LocalScale);
+
+        var f = probe.Get<ProbeFields>()!;
+        Assert.Equal(7, f.Count);
+        Assert.Equal(1.5f, f.Speed);
+        Assert.Equal(0.125, f.Precise);
+        Assert.True(f.Flag);
+        Assert.Equal("hush", f.Text);
+        Assert.Equal("a field named type", f.type);
+        Assert.Equal(ProbeMood.Terrified, f.Mood);
+        Assert.Equal(ProbeSenses.Sight | ProbeSenses.Smell, f.Senses);
+        Assert.Equal(new Vector2(1, -2), f.Offset);
+        Assert.Equal(new Vector3(4, 5, 0), f.Where);
+        Assert.Equal(new Color(1, 0.5f, 0), f.Tint);
+        Assert.Equal(new Color(1, 0, 0, 128 / 255f), f.Hex);
+        Assert.Equal(new Rect(0, 1, 2, 3), f.Area);
+        Assert.Equal(new Rect(1, 0, 4, 0), f.AreaByName);
+        Assert.Null(f.Maybe);
+        Assert.Equal([1, 2, 3], f.Numbers);
+        Assert.Equal(["a", "b"], f.Names);
+        Assert.Equal([2f, 3f], f.Grid[1]);
+        Assert.Equal(4, f.Scores["lin"]);
+        Assert.Equal(2, f.Record.Count);
+        Assert.Equal("record", f.Record.Title);
+        Assert.Equal(new Vector2(0, 1), Assert.Single(f.Record.Points));
+        Assert.Equal(new ProbeStep("wait", 2), f.Step);
+        Assert.Equal(new ProbeStep("b", 2), f.Steps[1]);
+        Assert.Equal(0.5f, Assert.IsType<ProbeCircle>(f.Shape).Radius);
+        Assert.Equal(42, f.Secret);
+
+        var off = c.World.FindIncludingInactive("Off")!;
+        Assert.False(off.Active);
+        Assert.Equal(new Vector3(10, 20, 30), off.Transform.LocalEulerAngles);
+        Assert.Equal(new Vector3(0.5f), off.Transform.LocalScale);
+        Assert.False(off.Get<ProbeFields>()!.Enabled);
+        Assert.Equal(-1, off.Get<ProbeFields>()!.Secret);
+    }
+
+    [Fact]
+    public void ReferencesReachObjectsTransformsAndComponentsAnywhereInTheFileAndAreSetBeforeWake()
+    {
+        using var c = new ContentFolder();
+        c.Load("Links", """
+            { "objects": [
+              { "name": "Linker", "components": [ { "$type": "ProbeLinks",
+                  "Target": "@Room/Lamp", "Place": "@#door", "Fields": "@Room/Lamp",
+                  "Any": "@Room/Lamp:ProbeFields", "Many": ["@Room", "@.", "@Room/Lamp"] } ] },
+              { "name": "Room", "children": [
+                  { "name": "Lamp", "components": [ { "$type": "ProbeFields", "Count": 3 } ] },
+                  { "name": "Door", "id": "door" } ] }
+            ] }
+            """);
+
+        var links = c.World.FindFirst<ProbeLinks>()!;
+        var lamp = c.World.Find("Room/Lamp")!;
+        Assert.Same(lamp, links.Target);
+        Assert.True(links.TargetWasSetAtWake);
+        Assert.Same(c.World.Find("Room/Door")!.Transform, links.Place);
+        Assert.Same(lamp.Get<ProbeFields>(), links.Fields);
+        Assert.Same(lamp.Get<ProbeFields>(), links.Any);
+        Assert.Equal(["Room", "Linker", "Lamp"], links.Many.Select(o => o.Name));
+    }
+
+    [Fact]
+    public void EmptyReferencesAndAssetsStayEmpty()
+    {
+        using var c = new ContentFolder();
+        c.Load("Empty", """
+            { "objects": [ { "name": "Linker", "components": [ { "$type": "ProbeLinks", "Target": "", "Fields": null } ] } ] }
+            """);
+
+        var links = c.World.FindFirst<ProbeLinks>()!;
+        Assert.Null(links.Target);
+        Assert.Null(links.Fields);
+    }
+}
