@@ -1,1 +1,3 @@
-System.Console.WriteLine("Lantern Hush");
+using Desktop;
+
+return DesktopProgram.Run(args);

@@ -1,11 +1,86 @@
+using System.Numerics;
+using Engine.Maths;
+
 namespace Engine.Display;
 
-/// <summary>The window's size in pixels, as the host reports it each frame.</summary>
+/// <summary>
+/// The picture the game draws and the window it is shown in. <see cref="Width"/> and
+/// <see cref="Height"/> are the render size the game sees: the window's size, unless a render
+/// resolution is set, in which case the picture is drawn at that size and scaled to fit the window
+/// (bars where the shapes differ). It is never a display mode change.
+/// </summary>
 public sealed class Screen
 {
-    public int Width { get; set; } = 1280;
+    private int? renderWidth;
+    private int? renderHeight;
 
-    public int Height { get; set; } = 720;
+    /// <summary>The render width in pixels.</summary>
+    public int Width => renderWidth ?? WindowWidth;
+
+    /// <summary>The render height in pixels.</summary>
+    public int Height => renderHeight ?? WindowHeight;
 
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
+
+    /// <summary>The window's size as the host reports it each frame.</summary>
+    public int WindowWidth { get; private set; } = 1280;
+
+    public int WindowHeight { get; private set; } = 720;
+
+    public bool HasRenderResolution => renderWidth is not null;
+
+    /// <summary>Whether the system's own pointer shows over the window.</summary>
+    public bool ShowSystemPointer { get; set; } = true;
+
+    /// <summary>A picture drawn at the pointer instead of (or over) the system pointer; null for none.</summary>
+    public Sprite? CursorSprite { get; private set; }
+
+    /// <summary>The pixel of the cursor sprite that sits on the pointer, from its top left.</summary>
+    public Vector2 CursorHotSpot { get; private set; }
+
+    /// <summary>Whether full-screen filters can run (the back end clears it when its shaders fail).</summary>
+    public bool ImageEffectsSupported { get; set; } = true;
+
+    /// <summary>Called by the host when the window changes size.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        WindowWidth = Math.Max(1, width);
+        WindowHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Draws the picture at this size from now on (scaled into the window).</summary>
+    public void SetRenderResolution(int width, int height)
+    {
+        renderWidth = Math.Max(1, width);
+        renderHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Goes back to drawing at the window's size.</summary>
+    public void ClearRenderResolution()
+    {
+        renderWidth = null;
+        renderHeight = null;
+    }
+
+    public void SetCursor(Sprite? sprite, Vector2 hotSpot)
+    {
+        CursorSprite = sprite;
+        CursorHotSpot = hotSpot;
+    }
+
+    /// <summary>Where the picture sits in the window (pixels, y from the bottom), fitted with its aspect kept.</summary>
+    public Rect PictureInWindow()
+    {
+        var scale = MathF.Min((float)WindowWidth / Width, (float)WindowHeight / Height);
+        var w = Width * scale;
+        var h = Height * scale;
+        return new Rect((WindowWidth - w) / 2f, (WindowHeight - h) / 2f, w, h);
+    }
+
+    /// <summary>Turns a window point (pixels, y from the bottom) into a picture point.</summary>
+    public Vector2 WindowToPicture(Vector2 windowPoint)
+    {
+        var r = PictureInWindow();
+        return new Vector2((windowPoint.X - r.X) * Width / r.Width, (windowPoint.Y - r.Y) * Height / r.Height);
+    }
 }

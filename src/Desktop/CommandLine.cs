@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The desktop program's options.</summary>
+public sealed record CommandLine
+{
+    public const string Usage =
+        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--bench-draw]";
+
+    public string? DataDir { get; init; }
+
+    public int Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool BenchDraw { get; init; }
+
+    public static bool TryParse(string[] args, out CommandLine options, out string error)
+    {
+        options = new CommandLine();
+        error = string.Empty;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var arg = args[i];
+            string? Next() => i + 1 < args.Length ? args[++i] : null;
+            bool PositiveInt(out int value) => int.TryParse(Next(), NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+            switch (arg)
+            {
+                case "--data-dir":
+                    var dir = Next();
+                    if (string.IsNullOrWhiteSpace(dir))
+                    {
+                        error = "--data-dir needs a folder";
+                        return false;
+                    }
+
+                    options = options with { DataDir = dir };
+                    break;
+                case "--frames":
+                    if (!PositiveInt(out var frames))
+                    {
+                        error = "--frames needs a positive whole number";
+                        return false;
+                    }
+
+                    options = options with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    var shot = Next();
+                    if (string.IsNullOrWhiteSpace(shot))
+                    {
+                        error = "--screenshot needs a file path";
+                        return false;
+                    }
+
+                    options = options with { ScreenshotPath = shot };
+                    break;
+                case "--width":
+                    if (!PositiveInt(out var w))
+                    {
+                        error = "--width needs a positive whole number";
+                        return false;
+                    }
+
+                    options = options with { Width = w };
+                    break;
+                case "--height":
+                    if (!PositiveInt(out var h))
+                    {
+                        error = "--height needs a positive whole number";
+                        return false;
+                    }
+
+                    options = options with { Height = h };
+                    break;
+                case "--bench-draw":
+                    options = options with { BenchDraw = true };
+                    break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    return false;
+            }
+        }
+
+        if (options.ScreenshotPath is not null && options.Frames == 0)
+        {
+            // A screenshot is taken on the last frame, so it needs a frame count to end on.
+            options = options with { Frames = 3 };
+        }
+
+        return true;
+    }
+}

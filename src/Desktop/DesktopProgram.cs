@@ -1,0 +1,53 @@
+using Engine.Diagnostics;
+using Engine.Raylib;
+using Engine.Scene;
+using Engine.Storage;
+
+namespace Desktop;
+
+/// <summary>
+/// The game's entry point: reads the command line, opens the data folder and its log, makes the
+/// world, loads the start level and runs it in the window.
+/// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
+/// frame), --width W --height H (the window's first size), --bench-draw (the drawing benchmark).
+/// </summary>
+public static class DesktopProgram
+{
+    public const string StartLevel = "Start";
+    public const string LogFileName = "log.txt";
+
+    public static int Run(string[] args)
+    {
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        if (options.BenchDraw)
+        {
+            return DrawBenchmark.Run(options);
+        }
+
+        var data = options.DataDir is { } dir ? new DataFolder(dir) : DataFolder.Default();
+        Log.OpenFile(data.PathOf(LogFileName));
+        try
+        {
+            var world = new World(ContentStore.Default(), data);
+            StartScene.Load(world, StartLevel);
+            WindowHost.Run(world, new WindowOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Frames = options.Frames,
+                ScreenshotPath = options.ScreenshotPath,
+            });
+            return 0;
+        }
+        finally
+        {
+            Log.CloseFile();
+        }
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Display;
+using Engine.Filters;
+using Engine.Rendering;
+using Raylib_cs;
+using Font = Engine.Text.Font;
+using Material = Engine.Rendering.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    private readonly Dictionary<ScreenFilter, Material> filterMaterials = new(ReferenceEqualityComparer.Instance);
+
+    private static bool HasRunningFilter(Camera camera)
+    {
+        var components = camera.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is ScreenFilter { IsRunning: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs the camera's filters in attach order, ping-ponging between two pictures, and writes the result to the target.</summary>
+    private void RunFilters(Camera camera, RenderTexture2D drawn, RenderTexture2D target)
+    {
+        var width = drawn.Texture.Width;
+        var height = drawn.Texture.Height;
+        var pair = Scratch(width, height);
+        var source = drawn;
+        var components = camera.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ScreenFilter { IsRunning: true } filter)
+            {
+                continue;
+            }
+
+            if (!filterMaterials.TryGetValue(filter, out var material))
+            {
+                material = new Material();
+                filterMaterials[filter] = material;
+            }
+
+            if (!filter.WriteParameters(material, width, height) ||
+                shaders.Get(world.Assets, filter.ShaderName) is not { } shader)
+            {
+                continue;
+            }
+
+            var destination = source.Id == pair[0].Id ? pair[1] : pair[0];
+            RL.BeginTextureMode(destination);
+            RL.BeginShaderMode(shader);
+            shaders.SetFloat(shader, "_Time", world.Clock.Time);
+            if (!material.HasParameter("_ScreenResolution"))
+            {
+                shaders.SetVector(shader, "_ScreenResolution", new Vector4(width, height, 0, 0));
+            }
+
+            shaders.Apply(shader, material);
+            Rlgl.SetBlendFactors(1, 0, 0x8006);
+            RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+            RL.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+            RL.EndBlendMode();
+            RL.EndShaderMode();
+            RL.EndTextureMode();
+            source = destination;
+        }
+
+        Blit(source, target, null);
+    }
+}

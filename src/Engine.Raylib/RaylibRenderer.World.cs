@@ -1,0 +1,228 @@
+using System.Numerics;
+using Engine.Display;
+using Engine.Maths;
+using Engine.Rendering;
+using Engine.Text;
+using Raylib_cs;
+using Font = Engine.Text.Font;
+using Material = Engine.Rendering.Material;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    private const string SoftLightShader = "blend/softlight";
+
+    private readonly Dictionary<Sprite, TextLayout> labels = new(ReferenceEqualityComparer.Instance);
+
+    private void DrawRenderer(Camera camera, Renderer renderer, RenderTexture2D target)
+    {
+        var eye = camera.Transform.Position;
+        var distance = renderer.Transform.Position.Z - eye.Z;
+        if (!camera.Orthographic && distance <= 0.01f)
+        {
+            return;
+        }
+
+        var view = new View(camera.PixelRect.Center, eye.XY(), camera.PixelsPerUnitAt(distance), targetHeight);
+        switch (renderer)
+        {
+            case SpriteRenderer sprite:
+                DrawSprite(sprite, view, target);
+                break;
+            case TextMesh text:
+                DrawTextMesh(text, view);
+                break;
+        }
+    }
+
+    private void DrawSprite(SpriteRenderer renderer, View view, RenderTexture2D target)
+    {
+        var sprite = renderer.Sprite!;
+        Span<Vector2> c = stackalloc Vector2[4];
+        renderer.WorldCorners(c);
+        var colour = QuadPainter.ToRaylib(renderer.DrawColor);
+        var material = renderer.Material;
+        var texture = textures.Get(material?.MainTexture ?? sprite.Texture);
+        var uv = UvRect.Full;
+        if (material is { MainTextureOffset: var offset } && offset != Vector2.Zero)
+        {
+            RL.SetTextureWrap(texture, TextureWrap.Repeat);
+            uv = new UvRect(offset.X, -offset.Y, 1 + offset.X, 1 - offset.Y);
+        }
+
+        Raylib_cs.Shader? shader = null;
+        if (renderer.DrawBlend == Rendering.BlendMode.SoftLight)
+        {
+            shader = BeginSoftLight(target);
+        }
+        else if (material?.Shader is { } own && shaders.Get(world.Assets, own.AssetName) is { } compiled)
+        {
+            shader = compiled;
+            RL.BeginShaderMode(compiled);
+            shaders.Apply(compiled, material);
+        }
+
+        QuadPainter.Draw(texture.Id, view.ToTarget(c[3]), view.ToTarget(c[0]), view.ToTarget(c[1]), view.ToTarget(c[2]), uv, colour);
+        if (shader is not null)
+        {
+            RL.EndShaderMode();
+        }
+
+        if (sprite.Placeholder?.Label is { Length: > 0 } label)
+        {
+            DrawPlaceholderLabel(renderer, sprite, label, view);
+        }
+    }
+
+    /// <summary>
+    /// Soft light needs the picture beneath: it is copied aside and the shader mixes the sprite
+    /// into that copy, writing the result over the target.
+    /// </summary>
+    private Raylib_cs.Shader? BeginSoftLight(RenderTexture2D target)
+    {
+        if (shaders.Get(world.Assets, SoftLightShader) is not { } shader)
+        {
+            return null;
+        }
+
+        var w = target.Texture.Width;
+        var h = target.Texture.Height;
+        var copy = Scratch(w, h)[1];
+        RL.EndScissorMode();
+        RL.EndTextureMode();
+        Blit(target, copy, null);
+        RL.BeginTextureMode(target);
+        RL.BeginShaderMode(shader);
+        RL.SetShaderValueTexture(shader, shaders.Location(shader, "_Backdrop"), copy.Texture);
+        shaders.SetVector(shader, "_ScreenResolution", new Vector4(w, h, 0, 0));
+        return shader;
+    }
+
+    private void DrawTextMesh(TextMesh text, View view)
+    {
+        if (text.DrawnFont is not { } font || string.IsNullOrEmpty(text.Text))
+        {
+            return;
+        }
+
+        var layout = text.Layout;
+        var matrix = text.Transform.WorldMatrix;
+        var colour = QuadPainter.ToRaylib(text.Color);
+        DrawGlyphs(font, layout, colour, p => view.ToTarget(Vector2.Transform(text.LocalPointOf(p), matrix)));
+    }
+
+    private void DrawPlaceholderLabel(SpriteRenderer renderer, Sprite sprite, string label, View view)
+    {
+        var font = world.Drawing.DefaultFont;
+        if (font is null)
+        {
+            return;
+        }
+
+        if (!labels.TryGetValue(sprite, out var layout))
+        {
+            var size = MathF.Min(sprite.Texture.Height * 0.3f, sprite.Texture.Width * 0.9f / Math.Max(1, label.Length) * 1.6f);
+            layout = TextLayout.Of(font, label, MathF.Max(8f, size), 1f, TextAlignment.Center);
+            labels[sprite] = layout;
+        }
+
+        // Labels are laid out in the sprite's pixels, centred on its middle.
+        var matrix = renderer.Transform.WorldMatrix;
+        var bounds = sprite.Bounds;
+        var centre = bounds.Center;
+        var ppu = sprite.PixelsPerUnit;
+        var colour = QuadPainter.ToRaylib(sprite.Placeholder!.LabelColor ?? Maths.Color.Black);
+        var w = layout.Width;
+        var h = layout.Height;
+        DrawGlyphs(font, layout, colour, p =>
+        {
+            var local = centre + new Vector2((p.X - (w / 2)) / ppu, ((h / 2) - p.Y) / ppu);
+            return view.ToTarget(Vector2.Transform(local, matrix));
+        });
+    }
+
+    /// <summary>Draws a layout's glyphs, mapping layout pixels (y down) to target pixels.</summary>
+    private void DrawGlyphs(Font font, TextLayout layout, Raylib_cs.Color colour, Func<Vector2, Vector2> toTarget)
+    {
+        var atlas = AtlasOf(font);
+        var scale = layout.PixelSize / font.AtlasSize;
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.Codepoint == ' ' || g.Codepoint == 0x3000)
+            {
+                continue;
+            }
+
+            if (g.IsMissing || !atlas.TryGet(g.Codepoint, out var a))
+            {
+                DrawMissingBox(g, layout.PixelSize, colour, toTarget);
+                continue;
+            }
+
+            var x0 = g.X + (a.OffsetX * scale);
+            var y0 = g.Baseline + (a.OffsetY * scale);
+            var x1 = x0 + (a.Source.Width * scale);
+            var y1 = y0 + (a.Source.Height * scale);
+            var tw = (float)atlas.Texture.Width;
+            var th = (float)atlas.Texture.Height;
+            var uv = new UvRect(a.Source.X / tw, a.Source.Y / th, (a.Source.X + a.Source.Width) / tw, (a.Source.Y + a.Source.Height) / th);
+            QuadPainter.Draw(
+                atlas.Texture.Id,
+                toTarget(new Vector2(x0, y0)),
+                toTarget(new Vector2(x0, y1)),
+                toTarget(new Vector2(x1, y1)),
+                toTarget(new Vector2(x1, y0)),
+                uv,
+                colour);
+        }
+    }
+
+    private static void DrawMissingBox(PlacedGlyph g, float pixelSize, Raylib_cs.Color colour, Func<Vector2, Vector2> toTarget)
+    {
+        var white = Rlgl.GetTextureIdDefault();
+        var w = g.Advance * 0.8f;
+        var h = pixelSize * 0.7f;
+        var x = g.X + (g.Advance * 0.1f);
+        var top = g.Baseline - h;
+        var t = MathF.Max(1f, pixelSize * 0.06f);
+        void Bar(float bx, float by, float bw, float bh) => QuadPainter.Draw(
+            white,
+            toTarget(new Vector2(bx, by)),
+            toTarget(new Vector2(bx, by + bh)),
+            toTarget(new Vector2(bx + bw, by + bh)),
+            toTarget(new Vector2(bx + bw, by)),
+            UvRect.Full,
+            colour);
+        Bar(x, top, w, t);
+        Bar(x, g.Baseline - t, w, t);
+        Bar(x, top, t, h);
+        Bar(x + w - t, top, t, h);
+    }
+
+    private FontAtlas AtlasOf(Font font)
+    {
+        if (atlases.TryGetValue(font, out var atlas) && atlas.Version == font.Glyphs.Version)
+        {
+            return atlas;
+        }
+
+        atlas?.Dispose();
+        atlas = FontAtlas.For(font);
+        atlases[font] = atlas;
+        return atlas;
+    }
+
+    /// <summary>Maps world points on one depth plane to target pixels (y down).</summary>
+    private readonly record struct View(Vector2 Centre, Vector2 Eye, float PixelsPerUnit, int TargetHeight)
+    {
+        public Vector2 ToTarget(Vector2 world)
+        {
+            var screen = Centre + ((world - Eye) * PixelsPerUnit);
+            return new Vector2(screen.X, TargetHeight - screen.Y);
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.Scene;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a resizable native window: each frame it feeds the devices into the world's
+/// input, steps the world with the real frame time, and draws it. The frame loop is the same one
+/// the headless host steps; only the clock's source and the drawing differ.
+/// </summary>
+public static unsafe class WindowHost
+{
+    public static void Run(World world, WindowOptions options)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(options.TargetFps);
+        ImageDecoders.External = DecodeWithRaylib;
+        var input = new RaylibInput();
+        var renderer = new RaylibRenderer();
+        try
+        {
+            for (var frame = 0; !RL.WindowShouldClose() && !world.QuitRequested; frame++)
+            {
+                world.Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                input.Feed(world);
+                world.Step(frame == 0 ? Timing.Clock.FixedStep : RL.GetFrameTime());
+                renderer.DrawFrame(world);
+                options.AfterFrame?.Invoke(frame);
+                if (options.Frames > 0 && frame + 1 >= options.Frames)
+                {
+                    SaveScreenshot(renderer, options.ScreenshotPath);
+                    break;
+                }
+            }
+        }
+        finally
+        {
+            renderer.Dispose();
+            ImageDecoders.External = null;
+            RL.CloseWindow();
+        }
+    }
+
+    private static void SaveScreenshot(RaylibRenderer renderer, string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return;
+        }
+
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, renderer.CapturePicture().EncodePng());
+        Log.Info($"Screenshot saved to {full}");
+    }
+
+    /// <summary>Decodes JPEG (and anything else Raylib reads) for textures made from bytes.</summary>
+    private static Texture? DecodeWithRaylib(byte[] bytes)
+    {
+        var type = bytes.Length > 2 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
+        var image = RL.LoadImageFromMemory(type, bytes);
+        if (image.Data == null)
+        {
+            return null;
+        }
+
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var texture = new Texture(image.Width, image.Height);
+        texture.SetPixels(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+        RL.UnloadImage(image);
+        return texture;
+    }
+}
