@@ -233,7 +233,7 @@ public class CameraController : Component
     private Vector2 KeepInside(Vector2 centre)
     {
         var halfHeight = camera!.HalfHeightAt(-Transform.Position.Z);
-        var halfWidth = halfHeight * camera!.ViewAspect(World.Screen);
+        var halfWidth = halfHeight * camera.Aspect;
         centre.X = Fit(centre.X, halfWidth, UseLeftBoundary, LeftBoundary, UseRightBoundary, RightBoundary);
         centre.Y = Fit(centre.Y, halfHeight, UseBottomBoundary, BottomBoundary, UseTopBoundary, TopBoundary);
         return centre;

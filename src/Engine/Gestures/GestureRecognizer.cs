@@ -39,13 +39,13 @@ public abstract class GestureRecognizer : Component
     /// <summary>The world point under a screen pixel through this recogniser's camera (the pixel itself on z 0 without one).</summary>
     public Vector3 ToWorld(Vector2 screenPixel)
     {
-        var camera = ViewCamera ? ViewCamera : CameraProjection.MainCamera(World);
+        var camera = ViewCamera ? ViewCamera : MainCamera.Of(World);
         if (camera is null)
         {
             return new Vector3(screenPixel, WorldPlaneZ);
         }
 
-        return camera.ScreenToWorld(screenPixel, World.Screen, WorldPlaneZ - camera.Transform.Position.Z);
+        return camera.ScreenToWorld(new Vector3(screenPixel, WorldPlaneZ - camera.Transform.Position.Z));
     }
 
     internal void Begin(GestureTouch touch)
