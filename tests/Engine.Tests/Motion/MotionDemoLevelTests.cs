@@ -38,6 +38,7 @@ public sealed class MotionDemoLevelTests
             timeoutSeconds: 20f));
         t.Host.RunSeconds(3f);
 
+        Assert.DoesNotContain(logs.Messages, m => m.Type is LogType.Warning or LogType.Error or LogType.Exception);
         Assert.True(touchedGlow);
         Assert.InRange(smallestSize, 2.9f, 3.5f);
         Assert.Equal(4f, camera.Size, 2);
