@@ -43,6 +43,9 @@ public class CameraController : Component
 
     public List<ShakePreset> ShakePresets = new();
 
+    /// <summary>A shake that runs for as long as this is on.</summary>
+    public bool ConstantShake;
+
     /// <summary>How far the constant shake throws the camera while it is on (world units).</summary>
     public float ConstantShakeStrength = 0.05f;
 
@@ -54,9 +57,6 @@ public class CameraController : Component
     private Vector2 appliedShake;
     private float baseSize;
     private float zoomSmoothness;
-
-    /// <summary>True while the constant shake runs.</summary>
-    public bool ConstantShake { get; set; }
 
     /// <summary>The size the camera returns to outside every zoom area (its size when the controller woke).</summary>
     public float BaseSize
