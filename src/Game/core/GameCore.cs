@@ -332,7 +332,7 @@ public partial class GameCore : Component
     private void CollectAfterLoad(string levelName)
     {
         Log.Info("GC CALL");
-        World.Assets.UnloadUnused(static _ => false);
+        World.Assets.UnloadUnused();
         GC.Collect();
     }
 }
