@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
@@ -14,7 +15,7 @@ namespace Desktop;
 /// </summary>
 public static class DesktopProgram
 {
-    public const string StartLevel = "Start";
+    public const string StartLevel = "CoreHall";
     public const string LogFileName = "log.txt";
 
     public static int Run(string[] args)
@@ -35,6 +36,8 @@ public static class DesktopProgram
         Log.OpenFile(data.PathOf(LogFileName));
         try
         {
+            // The levels name the game's component types, so the catalogue must know the game.
+            TypeCatalog.Include(typeof(Game.Core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
             StartScene.Load(world, StartLevel);
             if (RaylibAudio.Attach(world))
