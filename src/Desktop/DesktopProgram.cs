@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Raylib;
+using Engine.Raylib.Audio;
 using Engine.Scene;
 using Engine.Storage;
 
@@ -7,7 +8,7 @@ namespace Desktop;
 
 /// <summary>
 /// The game's entry point: reads the command line, opens the data folder and its log, makes the
-/// world, loads the start level and runs it in the window.
+/// world, loads the start level, opens the sound device (or runs silent) and runs it in the window.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --bench-draw (the drawing benchmark).
 /// </summary>
@@ -36,13 +37,26 @@ public static class DesktopProgram
         {
             var world = new World(ContentStore.Default(), data);
             StartScene.Load(world, StartLevel);
-            WindowHost.Run(world, new WindowOptions
+            if (RaylibAudio.Attach(world))
             {
-                Width = options.Width,
-                Height = options.Height,
-                Frames = options.Frames,
-                ScreenshotPath = options.ScreenshotPath,
-            });
+                StartChime.Play(world);
+            }
+
+            try
+            {
+                WindowHost.Run(world, new WindowOptions
+                {
+                    Width = options.Width,
+                    Height = options.Height,
+                    Frames = options.Frames,
+                    ScreenshotPath = options.ScreenshotPath,
+                });
+            }
+            finally
+            {
+                RaylibAudio.Detach(world);
+            }
+
             return 0;
         }
         finally

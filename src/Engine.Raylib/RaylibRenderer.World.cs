@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Display;
 using Engine.Maths;
+using Engine.Particles;
 using Engine.Rendering;
 using Engine.Text;
 using Raylib_cs;
@@ -34,6 +35,28 @@ public sealed partial class RaylibRenderer
             case TextMesh text:
                 DrawTextMesh(text, view);
                 break;
+            case ParticleEmitter emitter:
+                DrawParticles(emitter, view);
+                break;
+        }
+    }
+
+    private static void DrawParticles(ParticleEmitter emitter, View view)
+    {
+        var white = Rlgl.GetTextureIdDefault();
+        foreach (ref readonly var particle in emitter.Particles)
+        {
+            var half = emitter.SizeOf(particle) * 0.5f;
+            var at = emitter.WorldPositionOf(particle);
+            var colour = QuadPainter.ToRaylib(emitter.ColorOf(particle));
+            QuadPainter.Draw(
+                white,
+                view.ToTarget(at + new Vector2(-half, half)),
+                view.ToTarget(at + new Vector2(-half, -half)),
+                view.ToTarget(at + new Vector2(half, -half)),
+                view.ToTarget(at + new Vector2(half, half)),
+                UvRect.Full,
+                colour);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed partial class RaylibRenderer : IRenderer
         world.Drawing.DrawingCameras(cameras);
         foreach (var camera in cameras)
         {
-            if (!camera.IsUICamera)
+            if (!camera.IsUICamera && !camera.DrawsOverInterface)
             {
                 DrawCamera(camera);
             }
@@ -53,6 +53,17 @@ public sealed partial class RaylibRenderer : IRenderer
         RL.BeginTextureMode(picture);
         targetHeight = picture.Texture.Height;
         DrawInterface();
+        RL.EndTextureMode();
+
+        foreach (var camera in cameras)
+        {
+            if (camera.DrawsOverInterface)
+            {
+                DrawCamera(camera);
+            }
+        }
+
+        RL.BeginTextureMode(picture);
         DrawCursor();
         RL.EndTextureMode();
 

@@ -36,6 +36,14 @@ public sealed class Animator : Component
 
     public int LayerCount => Bound() ? layers.Length : 0;
 
+    /// <summary>
+    /// Set while a cutscene track plays states on this animator: its own transitions wait, so the
+    /// controller does not walk away from the state the cutscene asked for.
+    /// </summary>
+    public bool IsDriven => Driver is not null;
+
+    internal object? Driver { get; set; }
+
     public void Set(string parameter, bool value) => Write(parameter, value ? 1f : 0f);
 
     public void Set(string parameter, int value) => Write(parameter, value);
@@ -69,8 +77,11 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Switches the first layer to a state at once; the form content-bound calls reach.</summary>
+    public void Play(string state) => Enter(state, 0, 0f, 0f);
+
     /// <summary>Switches a layer to a state at once, at a normalised time (0 = its start).</summary>
-    public void Play(string state, int layer = 0, float normalizedTime = 0f) => Enter(state, layer, normalizedTime, 0f);
+    public void Play(string state, int layer, float normalizedTime = 0f) => Enter(state, layer, normalizedTime, 0f);
 
     /// <summary>Fades a layer into a state over the given seconds.</summary>
     public void FadeTo(string state, float seconds, int layer = 0, float normalizedTime = 0f) =>
@@ -158,7 +169,7 @@ public sealed class Animator : Component
 
         var changes = stateChanges;
         playback.CurrentBinding?.FireEvents(from, playback.Elapsed, inclusive);
-        if (changes == stateChanges && !IsDestroyed)
+        if (changes == stateChanges && !IsDestroyed && Driver is null)
         {
             TakeTransition(playback);
         }

@@ -2,10 +2,15 @@ using Engine.Storage;
 
 namespace Engine.Assets;
 
-/// <summary>Loads assets from the content folder once each and shares them.</summary>
+/// <summary>
+/// Loads assets from the content folder once each and shares them. After a level load the store
+/// lets go of what it holds: an asset that something still uses stays reachable by its name, so it
+/// is never loaded twice, and one that nothing uses is left to the garbage collector.
+/// </summary>
 public sealed class AssetStore
 {
     private readonly Dictionary<(Type, string), object> cache = new();
+    private readonly Dictionary<(Type, string), WeakReference<object>> released = new();
 
     public AssetStore(ContentStore content)
     {
@@ -17,9 +22,16 @@ public sealed class AssetStore
     public T Load<T>(string name)
         where T : class, IAsset<T>
     {
-        if (cache.TryGetValue((typeof(T), name), out var cached))
+        var key = (typeof(T), name);
+        if (cache.TryGetValue(key, out var cached))
         {
             return (T)cached;
+        }
+
+        if (released.Remove(key, out var weak) && weak.TryGetTarget(out var stillUsed))
+        {
+            cache[key] = stillUsed;
+            return (T)stillUsed;
         }
 
         var asset = T.Load(this, name);
@@ -47,12 +59,18 @@ public sealed class AssetStore
     public void Add<T>(string name, T asset)
         where T : class, IAsset<T> => cache[(typeof(T), name)] = asset;
 
-    /// <summary>Forgets every loaded asset that nothing asked to keep (after a level load).</summary>
-    public void UnloadUnused(Func<object, bool> inUse)
+    /// <summary>Lets go of every loaded asset; those still in use come back by name, the rest can be collected.</summary>
+    public void UnloadUnused()
     {
-        foreach (var key in cache.Where(p => !inUse(p.Value)).Select(p => p.Key).ToList())
+        foreach (var (key, asset) in cache)
         {
-            cache.Remove(key);
+            released[key] = new WeakReference<object>(asset);
+        }
+
+        cache.Clear();
+        foreach (var key in released.Where(p => !p.Value.TryGetTarget(out _)).Select(p => p.Key).ToList())
+        {
+            released.Remove(key);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 
 namespace Engine.Audio;
@@ -39,6 +40,9 @@ public sealed class AudioSource : Component
     public bool PlayWhenEnabled;
 
     private readonly List<Voice> onceVoices = new();
+
+    /// <summary>Authored as "clip"; code assigns through <see cref="Clip"/>, which also stops the main voice.</summary>
+    [Authored]
     private AudioClip? clip;
     private Voice? main;
     private double presetPosition;
@@ -162,6 +166,12 @@ public sealed class AudioSource : Component
 
     public void Resume() => SetPaused(false, AudioTraceKind.Resumed);
 
+    /// <summary>
+    /// A scene with sound needs its audio system running from the start, so that snapshots applied
+    /// by scripts move and are traced even before the first sound plays.
+    /// </summary>
+    protected internal override void OnWake() => _ = World.Audio;
+
     protected internal override void OnEnabled()
     {
         if (PlayWhenEnabled)
@@ -209,7 +219,7 @@ public sealed class AudioSource : Component
             v.Paused = false;
         }
 
-        audio.Trace.Add(AudioTraceKind.Started, Owner.Name, clip.Name, audio.GroupOf(this).Path, Volume, audio.LevelOf(this, 1f));
+        audio.Trace.Add(AudioTraceKind.Started, Owner.Name, clip.Name, audio.GroupOf(this).Path, Volume, audio.LevelOf(this, 1f), (float)delay);
     }
 
     private void StopMain(AudioTraceKind kind)

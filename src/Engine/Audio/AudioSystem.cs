@@ -71,7 +71,11 @@ public sealed class AudioSystem : FrameSystem
         return (voice.GainLeft, voice.GainRight);
     }
 
-    protected internal override void OnCreated() => Trace = new AudioTrace(World.Clock);
+    protected internal override void OnCreated()
+    {
+        Trace = new AudioTrace(World.Clock);
+        mixer = LoadMixer();
+    }
 
     protected internal override void Run()
     {

@@ -46,7 +46,14 @@ public class Camera : Component
 
     internal long DrawOrderTieBreak => CreationIndex;
 
-    public bool Draws(string layer) => !CullEverything && (CullingMask.Count == 0 || CullingMask.Contains(layer));
+    /// <summary>Layers an empty culling mask still leaves out (an overlay's own layer, say).</summary>
+    public List<string> ExcludedLayers = new();
+
+    /// <summary>Draws after the interface, so what it shows covers the menus too (the black cover).</summary>
+    public bool DrawsOverInterface;
+
+    public bool Draws(string layer) =>
+        !CullEverything && (CullingMask.Count == 0 ? !ExcludedLayers.Contains(layer) : CullingMask.Contains(layer));
 
     /// <summary>The size in pixels of what it draws into: its target texture or the screen's render size.</summary>
     public Vector2 TargetSize => TargetTexture is { } t

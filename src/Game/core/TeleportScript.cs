@@ -1,8 +1,16 @@
+using System.Numerics;
+using Engine.Content;
 using Engine.Objects;
+using Game.Characters;
+using Game.Input;
 
 namespace Game.Core;
 
-/// <summary>A scene exit. So far only the way a target position is read is defined here.</summary>
+/// <summary>
+/// A scene exit: when the player has walked to it and its interactable fires, it builds a scene
+/// record from its own settings and starts the game core's scene change. Level scripts call the
+/// same exit directly through <see cref="MenuallyTeleport"/>.
+/// </summary>
 public partial class TeleportScript : Component
 {
     public enum PositionType
@@ -16,4 +24,101 @@ public partial class TeleportScript : Component
         /// <summary>x and y in world units.</summary>
         PositionXY = 2,
     }
+
+    public Interactable? interactable;
+
+    public PositionType type = PositionType.Percentage;
+
+    [LevelName]
+    public string levelName = string.Empty;
+
+    public float playerPos;
+
+    public float positionX;
+
+    public Vector2 positionXY;
+
+    public MainCharacterController.MoveState faceState;
+
+    public bool setRayPos;
+
+    public PositionType rayType = PositionType.Percentage;
+
+    public float rayPos;
+
+    public float rayPositionX;
+
+    public Vector2 rayPositionXY;
+
+    public MainCharacterController.MoveState rayfaceState;
+
+    public bool CustomizeCameraPos;
+
+    public Vector3 CameraPos;
+
+    public bool CustomizeFadeTime;
+
+    public float FadeinTime = 0.5f;
+
+    public float FadeoutTime = 0.5f;
+
+    public float DelayTime;
+
+    public bool async = true;
+
+    public bool SayOnce = true;
+
+    private bool joined;
+
+    /// <summary>The entry level scripts use; a disabled exit does nothing.</summary>
+    public void MenuallyTeleport()
+    {
+        if (Enabled)
+        {
+            Teleport();
+        }
+    }
+
+    /// <summary>Builds the scene record from the exit's settings and starts the scene change.</summary>
+    public void Teleport()
+    {
+        var record = new GameCore.ChangeSceneDataStruct
+        {
+            levelName = levelName,
+            playerPos = PlaceOf(type, playerPos, positionX, positionXY),
+            positionType = type,
+            characterDirection = faceState,
+            rayPos = PlaceOf(rayType, rayPos, rayPositionX, rayPositionXY),
+            SetRayPos = setRayPos,
+            rayPositionType = rayType,
+            rayDirection = rayfaceState,
+            CustomizeCameraPos = CustomizeCameraPos,
+            CameraPos = CameraPos,
+        };
+
+        var (fadeIn, fadeOut, delay) = CustomizeFadeTime ? (FadeinTime, FadeoutTime, DelayTime) : (0.5f, 0.5f, 0f);
+        GameCore.instance?.ChangeToScene(record, null, fadeIn, fadeOut, delay, true, async);
+    }
+
+    protected override void OnEnabled()
+    {
+        if (joined)
+        {
+            return;
+        }
+
+        joined = true;
+        interactable = Owner.Get<Interactable>();
+        interactable?.interaction.Add(OnInteraction);
+    }
+
+    private void OnInteraction() => MenuallyTeleport();
+
+    private static Vector2 PlaceOf(PositionType type, float progress, float x, Vector2 xy) => type switch
+    {
+        PositionType.PositionXY => xy,
+        PositionType.PositionX => new Vector2(x, 0f),
+        PositionType.Percentage => new Vector2(progress, 0f),
+        _ => Vector2.Zero,
+    };
 }

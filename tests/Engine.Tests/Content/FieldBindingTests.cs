@@ -119,4 +119,19 @@ public sealed class FieldBindingTests
         Assert.Null(links.Target);
         Assert.Null(links.Fields);
     }
+
+    [Fact]
+    public void LevelNamesWrittenInMarkedFieldsAreListedWithWhereTheyAre()
+    {
+        using var c = new ContentFolder(("levels/Hall.json", """
+            { "objects": [ { "name": "Exits", "children": [
+                { "name": "ToYard", "components": [ { "$type": "ProbeExit", "levelName": "Yard" } ] },
+                { "name": "Nowhere", "components": [ { "$type": "ProbeExit", "levelName": "" } ] } ] } ] }
+            """));
+
+        var plan = c.World.LevelSource.Prepare("Hall");
+
+        var named = Assert.Single(((Engine.Content.ContentPlan)plan).NamedLevels);
+        Assert.Equal(new Engine.Content.NamedLevel("levels/Hall.json", "Exits/ToYard", "ProbeExit.levelName", "Yard"), named);
+    }
 }

@@ -37,12 +37,16 @@ internal static class ClipSynthesizer
             throw new AssetException($"Sound '{name}': length must be in (0, {MaxLength}] s, sampleRate in [1000, 192000] and frequency above 0");
         }
 
+        // Everything is read now, so a bad value is refused at load and the deferred synthesis cannot fail.
         var samples = Math.Max(1, (int)MathF.Round(length * rate));
+        var brightness = Math.Clamp(Number(d, "brightness", 0.3f), 0f, 1f);
+        var seed = Seed(d, name);
+        var notes = Notes(d, frequency);
         Func<float[]> make = kind switch
         {
-            "noise" => () => Noise(samples, rate, volume, Math.Clamp(Number(d, "brightness", 0.3f), 0f, 1f), Seed(d, name)),
+            "noise" => () => Noise(samples, rate, volume, brightness, seed),
             "tone" => () => Chord(samples, rate, volume, [frequency]),
-            "chord" => () => Chord(samples, rate, volume, Notes(d, frequency)),
+            "chord" => () => Chord(samples, rate, volume, notes),
             "blip" => () => Blip(samples, rate, volume, frequency),
             _ => throw new AssetException($"Sound '{name}': unknown synth '{kind}' (noise, tone, chord or blip)"),
         };
@@ -145,7 +149,8 @@ internal static class ClipSynthesizer
     {
         if (d["notes"] is JsonArray list && list.Count > 0)
         {
-            return list.Select(n => n is null ? root : (float)n.GetValue<double>()).Where(n => n > 0f).DefaultIfEmpty(root).ToArray();
+            return list.Select(n => n is JsonValue v && v.TryGetValue<double>(out var hz) ? (float)hz : 0f)
+                .Where(n => n > 0f).DefaultIfEmpty(root).ToArray();
         }
 
         return [root, root * 1.25f, root * 1.5f];

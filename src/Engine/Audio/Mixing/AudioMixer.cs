@@ -15,6 +15,8 @@ public sealed class AudioMixer : IAsset<AudioMixer>
     /// <summary>The layout of the game's one mixer: content/audio/mixer.json.</summary>
     public const string MainLayout = "audio/mixer";
 
+    private const float EndTolerance = 1e-4f;
+
     private readonly List<AudioMixerGroup> groups = new();
     private readonly Dictionary<string, AudioMixerGroup> parameters = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AudioMixerSnapshot> snapshots = new(StringComparer.Ordinal);
@@ -153,7 +155,14 @@ public sealed class AudioMixer : IAsset<AudioMixer>
             return;
         }
 
-        transitionElapsed = MathF.Min(transitionElapsed + scaledDelta, transitionLength);
+        // Frame steps summed in floats fall a hair short of whole seconds; a transition that is
+        // that close to its end has ended.
+        transitionElapsed += scaledDelta;
+        if (transitionLength - transitionElapsed < EndTolerance)
+        {
+            transitionElapsed = transitionLength;
+        }
+
         SetSnapshotVolumes(transitionElapsed / transitionLength);
     }
 

@@ -32,13 +32,13 @@ public sealed class AudioTrace
     /// <summary>The snapshot applied last, or null.</summary>
     public AudioTraceEntry? LastSnapshot => entries.LastOrDefault(e => e.Kind == AudioTraceKind.Snapshot) is { Name: not null } s ? s : null;
 
-    internal void Add(AudioTraceKind kind, string? source, string? name, string? group, float value, float level = float.NaN)
+    internal void Add(AudioTraceKind kind, string? source, string? name, string? group, float value, float level = float.NaN, float delay = 0f)
     {
         if (entries.Count >= Capacity)
         {
             entries.RemoveRange(0, Capacity / 2);
         }
 
-        entries.Add(new AudioTraceEntry(kind, clock.Time, clock.UnscaledTime, clock.FrameCount, source, name, group, value, level));
+        entries.Add(new AudioTraceEntry(kind, clock.Time, clock.UnscaledTime, clock.FrameCount, source, name, group, value, level, delay));
     }
 }

@@ -10,8 +10,13 @@ internal static class VoiceRenderer
 {
     public static void Run(Voice voice, float pitch, int outputRate, int frames, Span<float> output)
     {
+        if (voice.Paused)
+        {
+            return;
+        }
+
         var start = SkipDelay(voice, outputRate, ref frames);
-        if (frames <= 0 || voice.Paused)
+        if (frames <= 0)
         {
             return;
         }

@@ -1,0 +1,12 @@
+using Engine.Objects;
+using Game.Input;
+
+namespace Game.Core;
+
+/// <summary>Holds a link to the touch input and a flag; it has no behaviour of its own.</summary>
+public class KeyboardManager : Component
+{
+    public TouchController? touchController;
+
+    public bool OnKeyboardUsed;
+}

@@ -1,0 +1,47 @@
+using Engine.Content;
+using Engine.Hosting;
+using Engine.Scene;
+using Engine.Storage;
+using Game.Core;
+
+namespace Game.Tests;
+
+/// <summary>
+/// A fresh world that plays the real levels under content/, over a temporary data folder, with
+/// every game static back at its start value.
+/// </summary>
+public sealed class CoreLevelWorld : IDisposable
+{
+    public CoreLevelWorld(string? dataRoot = null)
+    {
+        GameStatics.Reset();
+        DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
+        World = new World(ContentStore.Default(), new DataFolder(DataRoot));
+        World.LevelSource = new JsonLevelSource(World.Assets);
+        Host = new HeadlessHost(World);
+    }
+
+    public string DataRoot { get; }
+
+    public World World { get; }
+
+    public HeadlessHost Host { get; }
+
+    public GameCore Core => GameCore.instance ?? throw new InvalidOperationException("No game core yet.");
+
+    /// <summary>Loads a level and runs until its reveal has finished and the game is playing.</summary>
+    public void EnterAndReveal(string levelName)
+    {
+        Host.LoadLevel(levelName);
+        Assert.True(Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
+    }
+
+    public void Dispose()
+    {
+        GameStatics.Reset();
+        if (Directory.Exists(DataRoot))
+        {
+            Directory.Delete(DataRoot, recursive: true);
+        }
+    }
+}
