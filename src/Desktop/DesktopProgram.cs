@@ -11,7 +11,8 @@ namespace Desktop;
 /// The game's entry point: reads the command line, opens the data folder and its log, makes the
 /// world, loads the start level, opens the sound device (or runs silent) and runs it in the window.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
-/// frame), --width W --height H (the window's first size), --bench-draw (the drawing benchmark).
+/// frame), --width W --height H (the window's first size), --level NAME (open on that level),
+/// --bench-draw (the drawing benchmark).
 /// </summary>
 public static class DesktopProgram
 {
@@ -39,7 +40,7 @@ public static class DesktopProgram
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.Core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
-            StartScene.Load(world, StartLevel);
+            StartScene.Load(world, options.Level ?? StartLevel);
             if (RaylibAudio.Attach(world))
             {
                 StartChime.Play(world);

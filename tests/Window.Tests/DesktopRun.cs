@@ -22,7 +22,7 @@ public static class DesktopRun
         foreach (var arg in new[]
         {
             "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", program,
-            "--data-dir", Path.Combine(dir, "data"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--level", "Start", "--data-dir", Path.Combine(dir, "data"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--screenshot", shot, "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture),
         })
