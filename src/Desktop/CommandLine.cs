@@ -14,9 +14,10 @@ public sealed record CommandLine
 
     public string? ScreenshotPath { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>The window's first width; null leaves it to the mode (the game's window or the benchmark's).</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
     public bool BenchDraw { get; init; }
 

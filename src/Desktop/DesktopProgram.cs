@@ -50,8 +50,8 @@ public static class DesktopProgram
             {
                 WindowHost.Run(world, new WindowOptions
                 {
-                    Width = options.Width,
-                    Height = options.Height,
+                    Width = options.Width ?? 1280,
+                    Height = options.Height ?? 720,
                     Frames = options.Frames,
                     ScreenshotPath = options.ScreenshotPath,
                 });

@@ -25,12 +25,21 @@ public static class DrawBenchmark
     private const int Sprites = 300;
     private const int Texts = 40;
     private const int Warmup = 30;
+    private const float BlurRadius = 125f;
+    private const float NoiseStrength = 0.3f;
+    private const float SpriteAlpha = 0.7f;
+    private const int FontSize = 32;
+    private const float CharacterSize = 0.1f;
+
+    private static readonly Color Background = new(0.05f, 0.05f, 0.08f);
+
+    private static readonly Sprite Art = Sprite.FromPlaceholder("bench", new PlaceholderArt(256, 256, new Color(1, 0.8f, 0.4f, 0.6f), PlaceholderShape.Ellipse));
 
     public static int Run(CommandLine options)
     {
         var frames = options.Frames > 0 ? options.Frames : 300;
-        var width = options.Width == 1280 ? 1920 : options.Width;
-        var height = options.Height == 720 ? 1080 : options.Height;
+        var width = options.Width ?? 1920;
+        var height = options.Height ?? 1080;
 
         var engineTimes = MeasureEngine(frames, width, height);
         var bareTimes = MeasureBare(frames, width, height);
@@ -72,35 +81,35 @@ public static class DrawBenchmark
     {
         var camera = world.CreateObject("Camera");
         camera.Transform.Position = new Vector3(0, 0, -10);
-        camera.Attach<Camera>().Background = new Color(0.05f, 0.05f, 0.08f);
-        var blur = camera.Attach<BlurFilter>();
-        blur.Radius = 125;
-        var noise = camera.Attach<NoiseFilter>();
-        noise.Strength = 0.3f;
+        camera.Attach<Camera>().Background = Background;
+        camera.Attach<BlurFilter>().Radius = BlurRadius;
+        camera.Attach<NoiseFilter>().Strength = NoiseStrength;
 
-        var art = Sprite.FromPlaceholder("bench", new PlaceholderArt(256, 256, new Color(1, 0.8f, 0.4f, 0.6f), PlaceholderShape.Ellipse));
         var random = new SeededRandom(5);
         for (var i = 0; i < Sprites; i++)
         {
             var obj = world.CreateObject("Sprite" + i.ToString(CultureInfo.InvariantCulture));
             obj.Transform.Position = new Vector3(random.Range(-8f, 8f), random.Range(-4.5f, 4.5f), 0);
             var r = obj.Attach<SpriteRenderer>();
-            r.Sprite = art;
+            r.Sprite = Art;
             r.OrderInLayer = i;
-            r.Color = new Color(random.Range(0.5f, 1f), random.Range(0.5f, 1f), random.Range(0.5f, 1f), 0.7f);
+            r.Color = new Color(random.Range(0.5f, 1f), random.Range(0.5f, 1f), random.Range(0.5f, 1f), SpriteAlpha);
         }
 
         for (var i = 0; i < Texts; i++)
         {
             var obj = world.CreateObject("Text" + i.ToString(CultureInfo.InvariantCulture));
-            obj.Transform.Position = new Vector3(-8 + ((i % 4) * 4), 4.5f - ((i / 4) * 0.9f), 0);
+            obj.Transform.Position = new Vector3(TextPlace(i), 0);
             var text = obj.Attach<TextMesh>();
             text.Text = TextOf(i);
-            text.FontSize = 32;
-            text.CharacterSize = 0.1f;
+            text.FontSize = FontSize;
+            text.CharacterSize = CharacterSize;
             text.SortingLayer = "Foreground";
         }
     }
+
+    /// <summary>Where text mesh i is anchored (its top left), in world units.</summary>
+    private static Vector2 TextPlace(int i) => new(-8 + ((i % 4) * 4), 4.5f - ((i / 4) * 0.9f));
 
     private static string TextOf(int i) => (i % 5) switch
     {
@@ -111,54 +120,84 @@ public static class DrawBenchmark
         _ => "등불이 어둠 속에서 웁니다.",
     };
 
+    /// <summary>
+    /// The engine's picture drawn with bare Raylib calls: the same sprite texture, sizes, places,
+    /// tints and order, the same text at the same size, and the same two filter passes with the
+    /// same parameters, the last one written straight into the window.
+    /// </summary>
     private static unsafe List<double> MeasureBare(int frames, int width, int height)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, "bare");
         RL.SetTargetFPS(0);
         var content = ContentStore.Default();
-        var image = RL.GenImageGradientRadial(256, 256, 0.9f, new Raylib_cs.Color(255, 204, 102, 160), new Raylib_cs.Color(0, 0, 0, 0));
-        var texture = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        var codepoints = string.Concat(Enumerable.Range(0, 5).Select(TextOf)).EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
-        var fontData = content.ReadBytes("fonts/DroidSansFallbackFull.ttf");
-        Raylib_cs.Font font;
-        var fileType = ".ttf\0"u8.ToArray();
-        fixed (int* cps = codepoints)
-        fixed (byte* data = fontData)
-        fixed (byte* type = fileType)
+        var art = Art.Texture;
+        Texture2D texture;
+        fixed (byte* p = art.Pixels)
         {
-            font = RL.LoadFontFromMemory((sbyte*)type, data, fontData.Length, 48, cps, codepoints.Length);
+            texture = RL.LoadTextureFromImage(new Image { Data = p, Width = art.Width, Height = art.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
 
+        RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+        var codepoints = string.Concat(Enumerable.Range(0, 5).Select(TextOf)).EnumerateRunes().Select(r => r.Value).Distinct().ToArray();
+
+        // As the engine's default font does: Chinese and kana from one file, Latin and Hangul from the other.
+        var hanFont = LoadFont(content.ReadBytes("fonts/DroidSansFallbackFull.ttf"), codepoints);
+        var latinFont = LoadFont(content.ReadBytes("fonts/NanumGothic-Regular.ttf"), codepoints);
         var blur = RL.LoadShaderFromMemory(null, content.ReadText("shaders/filters/blur.frag"));
         var noise = RL.LoadShaderFromMemory(null, content.ReadText("shaders/filters/noise.frag"));
+        var resolution = new Vector4(width, height, 0, 0);
+        RL.SetShaderValue(blur, RL.GetShaderLocation(blur, "_Radius"), BlurRadius / BlurFilter.FullRadius, ShaderUniformDataType.Float);
+        RL.SetShaderValue(blur, RL.GetShaderLocation(blur, "_Level"), 1f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(blur, RL.GetShaderLocation(blur, "_ScreenResolution"), resolution, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(noise, RL.GetShaderLocation(noise, "_NoiseColor"), new Vector4(58f / 255f, 0, 0, 1), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(noise, RL.GetShaderLocation(noise, "_Strength"), NoiseStrength, ShaderUniformDataType.Float);
+        RL.SetShaderValue(noise, RL.GetShaderLocation(noise, "_ScreenResolution"), resolution, ShaderUniformDataType.Vec4);
+        var noiseTime = RL.GetShaderLocation(noise, "_Time");
         var a = RL.LoadRenderTexture(width, height);
         var b = RL.LoadRenderTexture(width, height);
+
+        // The engine's camera shows ten units of height, centred on the origin.
+        var ppu = height / 10f;
+        var size = art.Width / Sprite.DefaultPixelsPerUnit * ppu;
         var random = new SeededRandom(5);
-        var places = Enumerable.Range(0, Sprites).Select(_ => new Vector2(random.Range(0, width), random.Range(0, height))).ToArray();
+        var sprites = Enumerable.Range(0, Sprites).Select(_ =>
+        {
+            var x = random.Range(-8f, 8f);
+            var y = random.Range(-4.5f, 4.5f);
+            var tint = new Color(random.Range(0.5f, 1f), random.Range(0.5f, 1f), random.Range(0.5f, 1f), SpriteAlpha);
+            return (Place: new Vector2((width / 2f) + (x * ppu), (height / 2f) - (y * ppu)), Tint: Tint(tint));
+        }).ToArray();
+        var fontPixels = FontSize * CharacterSize / 10f * ppu;
+        var texts = Enumerable.Range(0, Texts).Select(i =>
+        {
+            var at = TextPlace(i);
+            var font = i % 5 is 0 or 4 ? latinFont : hanFont;
+            return (Text: TextOf(i), Font: font, Place: new Vector2((width / 2f) + (at.X * ppu), (height / 2f) - (at.Y * ppu)));
+        }).ToArray();
         var times = new List<double>();
         var watch = Stopwatch.StartNew();
         for (var frame = 0; frame < frames + Warmup && !RL.WindowShouldClose(); frame++)
         {
             RL.BeginTextureMode(a);
-            RL.ClearBackground(new Raylib_cs.Color(13, 13, 20, 255));
-            foreach (var p in places)
+            RL.ClearBackground(Tint(Background));
+            foreach (var (place, tint) in sprites)
             {
-                RL.DrawTexturePro(texture, new Rectangle(0, 0, 256, 256), new Rectangle(p.X, p.Y, 256, 256), new Vector2(128, 128), 0, new Raylib_cs.Color(230, 200, 180, 180));
+                RL.DrawTexturePro(texture, new Rectangle(0, 0, art.Width, art.Height), new Rectangle(place.X, place.Y, size, size), new Vector2(size / 2, size / 2), 0, tint);
             }
 
-            for (var i = 0; i < Texts; i++)
+            foreach (var (text, font, place) in texts)
             {
-                RL.DrawTextEx(font, TextOf(i), new Vector2(((i % 4) * 480) + 10, ((i / 4) * 97) + 10), 32, 0, Raylib_cs.Color.White);
+                RL.DrawTextEx(font, text, place, fontPixels, 0, Raylib_cs.Color.White);
             }
 
             RL.EndTextureMode();
-            Pass(a, b, blur, width, height);
+            RL.BeginTextureMode(b);
+            Pass(a, blur, width, height);
+            RL.EndTextureMode();
             RL.BeginDrawing();
-            RL.BeginShaderMode(noise);
-            RL.DrawTextureRec(b.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-            RL.EndShaderMode();
+            RL.SetShaderValue(noise, noiseTime, frame / 60f, ShaderUniformDataType.Float);
+            Pass(b, noise, width, height);
             RL.EndDrawing();
             if (frame >= Warmup)
             {
@@ -172,14 +211,37 @@ public static class DrawBenchmark
         return times;
     }
 
-    private static void Pass(RenderTexture2D from, RenderTexture2D to, Raylib_cs.Shader shader, int width, int height)
+    private static unsafe Raylib_cs.Font LoadFont(byte[] file, int[] codepoints)
     {
-        RL.BeginTextureMode(to);
-        RL.BeginShaderMode(shader);
-        RL.DrawTextureRec(from.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
-        RL.EndShaderMode();
-        RL.EndTextureMode();
+        var fileType = ".ttf\0"u8.ToArray();
+        Raylib_cs.Font font;
+        fixed (int* cps = codepoints)
+        fixed (byte* data = file)
+        fixed (byte* type = fileType)
+        {
+            font = RL.LoadFontFromMemory((sbyte*)type, data, file.Length, Engine.Text.Font.DefaultAtlasSize, cps, codepoints.Length);
+        }
+
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return font;
     }
+
+    /// <summary>One full-screen filter pass that replaces what is under it, as the engine's passes do.</summary>
+    private static void Pass(RenderTexture2D from, Raylib_cs.Shader shader, int width, int height)
+    {
+        RL.BeginShaderMode(shader);
+        Rlgl.SetBlendFactors(1, 0, 0x8006);
+        RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+        RL.DrawTextureRec(from.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        RL.EndBlendMode();
+        RL.EndShaderMode();
+    }
+
+    private static Raylib_cs.Color Tint(Color c) => new(
+        (byte)Math.Clamp(MathF.Round(c.R * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.G * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.B * 255f), 0, 255),
+        (byte)Math.Clamp(MathF.Round(c.A * 255f), 0, 255));
 
     private static double Percentile(List<double> times, double p)
     {
