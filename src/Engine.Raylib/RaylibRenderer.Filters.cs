@@ -61,8 +61,7 @@ public sealed partial class RaylibRenderer
             }
 
             shaders.Apply(shader, material);
-            Rlgl.SetBlendFactors(1, 0, 0x8006);
-            RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+            BeginReplacing();
             RL.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
             RL.EndBlendMode();
             RL.EndShaderMode();
@@ -72,7 +71,7 @@ public sealed partial class RaylibRenderer
 
         if (source.Id != target.Id)
         {
-            Blit(source, target, null);
+            Copy(source, target);
         }
     }
 

@@ -115,7 +115,7 @@ public sealed partial class RaylibRenderer
         var copy = Scratch(w, h)[1];
         RL.EndScissorMode();
         RL.EndTextureMode();
-        Blit(target, copy, null);
+        Copy(target, copy);
         RL.BeginTextureMode(target);
         RL.BeginShaderMode(shader);
         RL.SetShaderValueTexture(shader, shaders.Location(shader, "_Backdrop"), copy.Texture);

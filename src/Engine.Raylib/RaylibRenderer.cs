@@ -26,22 +26,27 @@ public sealed partial class RaylibRenderer : IRenderer
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
     private RenderTexture2D picture;
+    private RenderTexture2D offscreen;
     private World world = null!;
     private int targetHeight;
-
-    /// <summary>The last drawn picture (the render size), bottom row first on the GPU.</summary>
-    public RenderTexture2D Picture => picture;
+    private bool captureNext;
+    private Rendering.Texture? captured;
 
     public void DrawFrame(World drawnWorld)
     {
         world = drawnWorld;
-        EnsurePicture(world.Screen.Width, world.Screen.Height);
-
-        RL.BeginTextureMode(picture);
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        RL.EndTextureMode();
-
         world.Drawing.DrawingCameras(cameras);
+        picture = PictureFor(world.Screen);
+        var direct = picture.Id == 0;
+
+        RL.BeginDrawing();
+        if (!FirstCameraFillsPicture())
+        {
+            RL.BeginTextureMode(picture);
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            RL.EndTextureMode();
+        }
+
         foreach (var camera in cameras)
         {
             if (!camera.IsUICamera && !camera.DrawsOverInterface)
@@ -67,16 +72,25 @@ public sealed partial class RaylibRenderer : IRenderer
         DrawCursor();
         RL.EndTextureMode();
 
-        Present();
+        if (!direct)
+        {
+            Present();
+        }
+
+        if (captureNext)
+        {
+            captureNext = false;
+            captured = Capture();
+        }
+
+        RL.EndDrawing();
     }
 
-    /// <summary>Copies the last picture into a managed texture (for screenshots).</summary>
-    public Rendering.Texture CapturePicture()
-    {
-        var texture = new Rendering.Texture(picture.Texture.Width, picture.Texture.Height);
-        GpuTextures.CopyPixels(picture.Texture, texture);
-        return texture;
-    }
+    /// <summary>Keeps a copy of the next frame's picture for <see cref="CapturePicture"/>.</summary>
+    public void CaptureNextFrame() => captureNext = true;
+
+    /// <summary>The picture kept by <see cref="CaptureNextFrame"/> (top row first), or null when none was kept.</summary>
+    public Rendering.Texture? CapturePicture() => captured;
 
     public void Dispose()
     {
@@ -93,29 +107,84 @@ public sealed partial class RaylibRenderer : IRenderer
             }
         }
 
-        if (picture.Id != 0)
+        if (offscreen.Id != 0)
         {
-            RL.UnloadRenderTexture(picture);
+            RL.UnloadRenderTexture(offscreen);
         }
 
         textures.Dispose();
         shaders.Dispose();
     }
 
-    private void EnsurePicture(int width, int height)
+    /// <summary>
+    /// Where this frame is drawn: straight into the window when the render size is the window's,
+    /// which saves clearing, drawing and copying a whole picture every frame; otherwise into a
+    /// picture of the render size that is scaled into the window at the end.
+    /// </summary>
+    private RenderTexture2D PictureFor(Screen screen)
     {
-        if (picture.Id != 0 && picture.Texture.Width == width && picture.Texture.Height == height)
+        var (width, height) = (screen.Width, screen.Height);
+        if (width == RL.GetRenderWidth() && height == RL.GetRenderHeight())
         {
-            return;
+            return WindowTarget(width, height);
         }
 
+        if (offscreen.Id == 0 || offscreen.Texture.Width != width || offscreen.Texture.Height != height)
+        {
+            if (offscreen.Id != 0)
+            {
+                RL.UnloadRenderTexture(offscreen);
+            }
+
+            offscreen = RL.LoadRenderTexture(width, height);
+            RL.SetTextureFilter(offscreen.Texture, TextureFilter.Bilinear);
+        }
+
+        return offscreen;
+    }
+
+    /// <summary>The window's back buffer, dressed as a target: framebuffer 0, drawn like any other.</summary>
+    private static RenderTexture2D WindowTarget(int width, int height) => new()
+    {
+        Id = 0,
+        Texture = new Texture2D { Id = 0, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+    };
+
+    /// <summary>
+    /// Whether the first camera that draws into the picture replaces all of it (a full solid clear,
+    /// or filters whose last pass writes every pixel), so clearing the picture first would be wasted.
+    /// </summary>
+    private bool FirstCameraFillsPicture()
+    {
+        foreach (var camera in cameras)
+        {
+            if (camera.IsUICamera || camera.DrawsOverInterface || camera.TargetTexture is not null)
+            {
+                continue;
+            }
+
+            return camera.ClearMode == CameraClearMode.SolidColor && camera.Viewport == new Maths.Rect(0, 0, 1, 1);
+        }
+
+        return false;
+    }
+
+    /// <summary>Reads the picture back before the window shows it (the window's buffer is not kept after that).</summary>
+    private Rendering.Texture Capture()
+    {
+        var (width, height) = (picture.Texture.Width, picture.Texture.Height);
+        var texture = new Rendering.Texture(width, height);
         if (picture.Id != 0)
         {
-            RL.UnloadRenderTexture(picture);
+            GpuTextures.CopyPixels(picture.Texture, texture);
+            return texture;
         }
 
-        picture = RL.LoadRenderTexture(width, height);
-        RL.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        var copy = RL.LoadRenderTexture(width, height);
+        Copy(picture, copy);
+        GpuTextures.CopyPixels(copy.Texture, texture);
+        RL.UnloadRenderTexture(copy);
+        return texture;
     }
 
     private void DrawCamera(Camera camera)
@@ -132,7 +201,7 @@ public sealed partial class RaylibRenderer : IRenderer
             drawInto = Scratch(width, height)[0];
             if (camera.ClearMode != CameraClearMode.SolidColor || camera.Viewport != new Maths.Rect(0, 0, 1, 1))
             {
-                Blit(target, drawInto, null);
+                Copy(target, drawInto);
             }
         }
 
@@ -160,16 +229,24 @@ public sealed partial class RaylibRenderer : IRenderer
         }
     }
 
+    /// <summary>Scales the picture into the window, with bars where the shapes differ.</summary>
     private void Present()
     {
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
         var fit = world.Screen.PictureInWindow();
-        var windowHeight = world.Screen.WindowHeight;
+        var windowWidth = RL.GetRenderWidth();
+        var windowHeight = RL.GetRenderHeight();
+        if (fit.X > 0.5f || fit.Y > 0.5f || fit.Width < windowWidth - 0.5f || fit.Height < windowHeight - 0.5f)
+        {
+            RL.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         var dest = new Rectangle(fit.X, windowHeight - fit.YMax, fit.Width, fit.Height);
+
+        // The picture's colours are shown as they are, as when drawing straight into the window.
+        BeginReplacing();
         RL.DrawTexturePro(picture.Texture, source, dest, Vector2.Zero, 0f, Raylib_cs.Color.White);
-        RL.EndDrawing();
+        RL.EndBlendMode();
     }
 
     private void DrawCursor()
@@ -213,27 +290,14 @@ public sealed partial class RaylibRenderer : IRenderer
         return set;
     }
 
-    /// <summary>Copies a whole picture into another of the same size, optionally through a shader.</summary>
-    private static void Blit(RenderTexture2D from, RenderTexture2D to, Raylib_cs.Shader? shader)
-    {
-        RL.BeginTextureMode(to);
-        if (shader is { } s)
-        {
-            RL.BeginShaderMode(s);
-        }
+    /// <summary>Copies a whole picture into another of the same size, alpha included; either may be the window.</summary>
+    private static void Copy(RenderTexture2D from, RenderTexture2D to) =>
+        FramebufferCopy.Copy(from.Id, to.Id, from.Texture.Width, from.Texture.Height);
 
-        // A straight copy: the source replaces the destination, alpha included.
+    /// <summary>Blending where what is drawn replaces what is under it, alpha included.</summary>
+    private static void BeginReplacing()
+    {
         Rlgl.SetBlendFactors(1, 0, 0x8006);
         RL.BeginBlendMode(Raylib_cs.BlendMode.Custom);
-        var w = from.Texture.Width;
-        var h = from.Texture.Height;
-        RL.DrawTextureRec(from.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Raylib_cs.Color.White);
-        RL.EndBlendMode();
-        if (shader is not null)
-        {
-            RL.EndShaderMode();
-        }
-
-        RL.EndTextureMode();
     }
 }

@@ -30,9 +30,15 @@ public static unsafe class WindowHost
                 world.Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 input.Feed(world);
                 world.Step(frame == 0 ? Timing.Clock.FixedStep : RL.GetFrameTime());
+                var last = options.Frames > 0 && frame + 1 >= options.Frames;
+                if (last && !string.IsNullOrEmpty(options.ScreenshotPath))
+                {
+                    renderer.CaptureNextFrame();
+                }
+
                 renderer.DrawFrame(world);
                 options.AfterFrame?.Invoke(frame);
-                if (options.Frames > 0 && frame + 1 >= options.Frames)
+                if (last)
                 {
                     SaveScreenshot(renderer, options.ScreenshotPath);
                     break;
@@ -49,14 +55,14 @@ public static unsafe class WindowHost
 
     private static void SaveScreenshot(RaylibRenderer renderer, string? path)
     {
-        if (string.IsNullOrEmpty(path))
+        if (string.IsNullOrEmpty(path) || renderer.CapturePicture() is not { } picture)
         {
             return;
         }
 
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, renderer.CapturePicture().EncodePng());
+        File.WriteAllBytes(full, picture.EncodePng());
         Log.Info($"Screenshot saved to {full}");
     }
 

@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Whole-picture copies between framebuffers (the window's is 0) without a shader pass: software
+/// GL copies rows instead of shading every pixel, and the window's buffer can be a source, which
+/// no texture read allows.
+/// </summary>
+internal static partial class FramebufferCopy
+{
+    private const uint AnyFramebuffer = 0x8D40;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+
+    /// <summary>Copies the colour (alpha included) of one framebuffer into another of the same size; leaves the window bound.</summary>
+    public static void Copy(uint from, uint to, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, from);
+        Rlgl.BindFramebuffer(DrawFramebuffer, to);
+        BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
+        Rlgl.BindFramebuffer(AnyFramebuffer, 0);
+    }
+
+    // The binding's own declaration of this call takes no arguments, so it is declared here.
+    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static partial void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+}
