@@ -157,6 +157,9 @@ public static class DrawBenchmark
         var a = RL.LoadRenderTexture(width, height);
         var b = RL.LoadRenderTexture(width, height);
 
+        // The blur's taps fall between pixels, so its source is read smoothly, as the engine's is.
+        RL.SetTextureFilter(a.Texture, TextureFilter.Bilinear);
+
         // The engine's camera shows ten units of height, centred on the origin.
         var ppu = height / 10f;
         var size = art.Width / Sprite.DefaultPixelsPerUnit * ppu;

@@ -11,85 +11,80 @@ namespace Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
+    private const string OwnResolution = "_ScreenResolution";
+
     private readonly Dictionary<ScreenFilter, Material> filterMaterials = new(ReferenceEqualityComparer.Instance);
 
-    private static bool HasRunningFilter(Camera camera)
+    /// <summary>The filters that will draw the current camera's picture, in attach order.</summary>
+    private readonly List<(ScreenFilter Filter, Material Material)> stages = new();
+
+    /// <summary>Gathers the camera's filters that change this picture (running, with parameters that draw and a program that compiles).</summary>
+    private int CollectStages(Camera camera, int width, int height)
     {
+        stages.Clear();
         var components = camera.Owner.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is ScreenFilter { IsRunning: true })
+            if (components[i] is ScreenFilter { IsRunning: true } filter &&
+                filter.WriteParameters(MaterialOf(filter), width, height) &&
+                shaders.Program(world.Assets, filter.ShaderName) is not null)
             {
-                return true;
+                stages.Add((filter, MaterialOf(filter)));
             }
         }
 
-        return false;
+        return stages.Count;
     }
 
-    /// <summary>Runs the camera's filters in attach order, ping-ponging between two pictures, and writes the result to the target.</summary>
-    private void RunFilters(Camera camera, RenderTexture2D drawn, RenderTexture2D target)
+    /// <summary>
+    /// Runs the gathered filters, ping-ponging between two pictures, the last pass writing straight
+    /// into the target. A filter that reads only its own pixel joins the pass before it, so a blur
+    /// followed by a tint costs one pass over the picture, not two.
+    /// </summary>
+    private void RunFilters(RenderTexture2D drawn, RenderTexture2D target)
     {
         var width = drawn.Texture.Width;
         var height = drawn.Texture.Height;
         var pair = Scratch(width, height);
         var source = drawn;
-        var components = camera.Owner.Components;
-        var last = LastDrawingFilter(camera, width, height);
-        for (var i = 0; i < components.Count; i++)
+        var first = 0;
+        while (first < stages.Count)
         {
-            if (components[i] is not ScreenFilter { IsRunning: true } filter)
+            var program = shaders.Program(world.Assets, stages[first].Filter.ShaderName)!;
+            var end = first + 1;
+
+            // A filter that sets its own resolution keeps a pass of its own, so the shared one stays true.
+            var ownResolution = stages[first].Material.HasParameter(OwnResolution);
+            while (!ownResolution && end < stages.Count && !stages[end].Material.HasParameter(OwnResolution) &&
+                   shaders.Joined(world.Assets, program, stages[end].Filter.ShaderName) is { } joined)
             {
-                continue;
+                program = joined;
+                end++;
             }
 
-            var material = MaterialOf(filter);
-            if (!filter.WriteParameters(material, width, height) ||
-                shaders.Get(world.Assets, filter.ShaderName) is not { } shader)
-            {
-                continue;
-            }
-
-            // The last pass writes straight into the target, saving a full-screen copy.
-            var destination = i == last ? target : source.Id == pair[0].Id ? pair[1] : pair[0];
+            var destination = end == stages.Count ? target : source.Id == pair[0].Id ? pair[1] : pair[0];
+            var shader = program.Shader;
             RL.BeginTextureMode(destination);
             RL.BeginShaderMode(shader);
             shaders.SetFloat(shader, "_Time", world.Clock.Time);
-            if (!material.HasParameter("_ScreenResolution"))
+            if (!ownResolution)
             {
-                shaders.SetVector(shader, "_ScreenResolution", new Vector4(width, height, 0, 0));
+                shaders.SetVector(shader, OwnResolution, new Vector4(width, height, 0, 0));
             }
 
-            shaders.Apply(shader, material);
+            for (var i = first; i < end; i++)
+            {
+                shaders.Apply(shader, stages[i].Material, program.Prefixes[i - first]);
+            }
+
             BeginReplacing();
             RL.DrawTextureRec(source.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
             RL.EndBlendMode();
             RL.EndShaderMode();
             RL.EndTextureMode();
             source = destination;
+            first = end;
         }
-
-        if (source.Id != target.Id)
-        {
-            Copy(source, target);
-        }
-    }
-
-    /// <summary>The index of the last filter that will draw this picture, or -1.</summary>
-    private int LastDrawingFilter(Camera camera, int width, int height)
-    {
-        var components = camera.Owner.Components;
-        for (var i = components.Count - 1; i >= 0; i--)
-        {
-            if (components[i] is ScreenFilter { IsRunning: true } filter &&
-                filter.WriteParameters(MaterialOf(filter), width, height) &&
-                shaders.Get(world.Assets, filter.ShaderName) is not null)
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private Material MaterialOf(ScreenFilter filter)

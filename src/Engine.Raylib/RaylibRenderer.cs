@@ -192,7 +192,7 @@ public sealed partial class RaylibRenderer : IRenderer
         var target = camera.TargetTexture is { } rt ? textures.TargetOf(rt) : picture;
         var width = target.Texture.Width;
         var height = target.Texture.Height;
-        var filtered = world.Screen.ImageEffectsSupported && HasRunningFilter(camera);
+        var filtered = world.Screen.ImageEffectsSupported && CollectStages(camera, width, height) > 0;
         var drawInto = target;
         if (filtered)
         {
@@ -225,7 +225,7 @@ public sealed partial class RaylibRenderer : IRenderer
 
         if (filtered)
         {
-            RunFilters(camera, drawInto, target);
+            RunFilters(drawInto, target);
         }
     }
 

@@ -13,7 +13,10 @@ namespace Engine.Raylib;
 internal sealed class ShaderCache : IDisposable
 {
     private readonly Dictionary<string, Raylib_cs.Shader?> compiled = new(StringComparer.Ordinal);
-    private readonly Dictionary<(uint, string), int> locations = new();
+    private readonly Dictionary<string, string> sources = new(StringComparer.Ordinal);
+    private readonly Dictionary<(uint, string, string), int> locations = new();
+    private readonly Dictionary<string, FilterProgram?> programs = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, string), FilterProgram?> joined = new();
 
     public Raylib_cs.Shader? Get(Assets.AssetStore assets, string name)
     {
@@ -30,6 +33,7 @@ internal sealed class ShaderCache : IDisposable
         }
         else
         {
+            sources[name] = source.Source;
             var shader = RL.LoadShaderFromMemory(null, source.Source);
             if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
             {
@@ -45,48 +49,97 @@ internal sealed class ShaderCache : IDisposable
         return result;
     }
 
-    public int Location(Raylib_cs.Shader shader, string name)
+    /// <summary>A filter's program on its own, or null when it is missing or does not compile.</summary>
+    public FilterProgram? Program(Assets.AssetStore assets, string name)
     {
-        if (!locations.TryGetValue((shader.Id, name), out var loc))
+        if (!programs.TryGetValue(name, out var program))
         {
-            loc = RL.GetShaderLocation(shader, name);
-            locations[(shader.Id, name)] = loc;
+            program = Get(assets, name) is { } shader ? new FilterProgram(name, shader, sources[name], [string.Empty]) : null;
+            programs[name] = program;
+        }
+
+        return program;
+    }
+
+    /// <summary>
+    /// One program that runs <paramref name="first"/> and then the named filter on its result, or
+    /// null when they cannot be joined (the named filter looks beyond its own pixel, or the joined
+    /// program does not compile: then they simply run as two passes).
+    /// </summary>
+    public FilterProgram? Joined(Assets.AssetStore assets, FilterProgram first, string second)
+    {
+        if (joined.TryGetValue((first.Key, second), out var known))
+        {
+            return known;
+        }
+
+        FilterProgram? result = null;
+        if (Program(assets, second) is { } next && ShaderFusion.Fuse(first.Source, next.Source) is { } source)
+        {
+            var shader = RL.LoadShaderFromMemory(null, source);
+            if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
+            {
+                Log.Warning($"Filters \"{first.Key}\" and \"{second}\" do not compile as one program; they run one after the other");
+            }
+            else
+            {
+                var prefixes = first.Prefixes.Select(p => ShaderFusion.FirstPrefix + p).Append(ShaderFusion.SecondPrefix).ToArray();
+                result = new FilterProgram(first.Key + "+" + second, shader, source, prefixes);
+            }
+        }
+
+        joined[(first.Key, second)] = result;
+        return result;
+    }
+
+    public int Location(Raylib_cs.Shader shader, string name) => Location(shader, string.Empty, name);
+
+    public void SetFloat(Raylib_cs.Shader shader, string name, float value) => SetFloat(shader, string.Empty, name, value);
+
+    public void SetVector(Raylib_cs.Shader shader, string name, Vector4 value) => SetVector(shader, string.Empty, name, value);
+
+    /// <summary>Sets every float and vector parameter of the material, by name (after the prefix its program gave them).</summary>
+    public void Apply(Raylib_cs.Shader shader, Material material, string prefix = "")
+    {
+        foreach (var (name, value) in material.Vectors)
+        {
+            if (material.IsFloat(name))
+            {
+                SetFloat(shader, prefix, name, value.X);
+            }
+            else
+            {
+                SetVector(shader, prefix, name, value);
+            }
+        }
+    }
+
+    private int Location(Raylib_cs.Shader shader, string prefix, string name)
+    {
+        if (!locations.TryGetValue((shader.Id, prefix, name), out var loc))
+        {
+            loc = RL.GetShaderLocation(shader, prefix + name);
+            locations[(shader.Id, prefix, name)] = loc;
         }
 
         return loc;
     }
 
-    public void SetFloat(Raylib_cs.Shader shader, string name, float value)
+    private void SetFloat(Raylib_cs.Shader shader, string prefix, string name, float value)
     {
-        var loc = Location(shader, name);
+        var loc = Location(shader, prefix, name);
         if (loc >= 0)
         {
             RL.SetShaderValue(shader, loc, value, ShaderUniformDataType.Float);
         }
     }
 
-    public void SetVector(Raylib_cs.Shader shader, string name, Vector4 value)
+    private void SetVector(Raylib_cs.Shader shader, string prefix, string name, Vector4 value)
     {
-        var loc = Location(shader, name);
+        var loc = Location(shader, prefix, name);
         if (loc >= 0)
         {
             RL.SetShaderValue(shader, loc, value, ShaderUniformDataType.Vec4);
-        }
-    }
-
-    /// <summary>Sets every float and vector parameter of the material, by name.</summary>
-    public void Apply(Raylib_cs.Shader shader, Material material)
-    {
-        foreach (var (name, value) in material.Vectors)
-        {
-            if (material.IsFloat(name))
-            {
-                SetFloat(shader, name, value.X);
-            }
-            else
-            {
-                SetVector(shader, name, value);
-            }
         }
     }
 
@@ -100,7 +153,23 @@ internal sealed class ShaderCache : IDisposable
             }
         }
 
+        foreach (var program in joined.Values)
+        {
+            if (program is not null)
+            {
+                RL.UnloadShader(program.Shader);
+            }
+        }
+
         compiled.Clear();
+        joined.Clear();
+        programs.Clear();
         locations.Clear();
     }
 }
+
+/// <summary>
+/// A program a camera's filters run in one pass: one filter's own, or several joined. Prefixes
+/// give, for each filter in order, the prefix its parameters carry in the program.
+/// </summary>
+internal sealed record FilterProgram(string Key, Raylib_cs.Shader Shader, string Source, string[] Prefixes);
