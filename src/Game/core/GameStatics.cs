@@ -19,6 +19,7 @@ internal static class GameStatics
         UserGameSetting.ResetStatics();
         SteamAchievementData.ResetStatics();
         TranslationManager.ResetStatics();
+        KoreanFontChange.ResetStatics();
         GG_01_grandmaLogic.ResetStatics();
     }
 }
