@@ -23,9 +23,6 @@ public partial class OptionHoverEffect : Component
 
     public bool _hover;
 
-    // The very first activation comes before the renderer is known, so it leaves the colour alone.
-    private bool activatedBefore;
-
     public bool Hover
     {
         get => _hover;
@@ -61,12 +58,11 @@ public partial class OptionHoverEffect : Component
 
     protected override void OnEnabled()
     {
-        if (activatedBefore && sr is not null)
+        // The renderer is found on waking, which always comes first here, so every activation greys the mark.
+        if (sr is not null)
         {
             sr.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
         }
-
-        activatedBefore = true;
     }
 
     protected override void OnDisabled() => Hover = false;
