@@ -18,6 +18,8 @@ public partial class PlayerCommander
 
     private bool walking;
 
+    private string walkLevel = string.Empty;
+
     public void MoveToPosition(Vector3 worldPos, Action<bool>? moveDone, bool Online, Action? leaveLineAction)
     {
         var previous = walkDone;
@@ -35,6 +37,7 @@ public partial class PlayerCommander
         walkTarget = worldPos;
         walkDone = moveDone;
         walking = true;
+        walkLevel = World.CurrentLevelName;
         if (!Online)
         {
             leaveLineAction?.Invoke();
@@ -46,6 +49,16 @@ public partial class PlayerCommander
         var player = GameCore.instance?.mainCharacterController;
         if (!walking || player is null || !player)
         {
+            return;
+        }
+
+        // A level change ends the walk: the player of the next level stands where he is placed.
+        if (World.CurrentLevelName != walkLevel)
+        {
+            walking = false;
+            var cancelled = walkDone;
+            walkDone = null;
+            cancelled?.Invoke(false);
             return;
         }
 
