@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Engine.Assets;
 using Engine.Objects;
 
@@ -19,6 +19,8 @@ internal sealed class ContentReader
     private static readonly string[] InstanceKeys =
         ["template", "name", "id", "active", "layer", "position", "rotation", "scale", "children", "components", "override"];
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Constructible = new();
+
     private readonly AssetStore assets;
     private readonly ValueReader values;
     private readonly List<ComponentPlan> components = new();
@@ -32,29 +34,30 @@ internal sealed class ContentReader
     }
 
     /// <summary>Reads a level: an object with an "objects" list.</summary>
-    public static ContentPlan ReadLevel(string file, JsonObject root, AssetStore assets)
+    public static ContentPlan ReadLevel(string file, JsonElement root, AssetStore assets)
     {
         var reader = new ContentReader(assets);
         var scope = new ContentScope(file);
-        foreach (var (key, _) in root)
+        foreach (var property in root.EnumerateObject())
         {
-            if (key is not ("objects" or "level"))
+            if (property.Name is not ("objects" or "level"))
             {
-                throw scope.Error(null, null, $"unknown key '{key}' at the top of a level (keys: objects, level)");
+                throw scope.Error(null, null, $"unknown key '{property.Name}' at the top of a level (keys: objects, level)");
             }
         }
 
         var roots = new List<ObjectPlan>();
-        if (root["objects"] is JsonNode objects)
+        if (root.Get("objects") is JsonElement objects)
         {
-            if (objects is not JsonArray list)
+            if (objects.ValueKind != JsonValueKind.Array)
             {
                 throw scope.Error(null, null, "\"objects\" must be a list of objects");
             }
 
-            for (var i = 0; i < list.Count; i++)
+            var i = 0;
+            foreach (var item in objects.EnumerateArray())
             {
-                roots.Add(reader.ReadObject(list[i], scope, null, null, $"objects[{i}]"));
+                roots.Add(reader.ReadObject(item, scope, null, null, $"objects[{i++}]"));
             }
         }
 
@@ -62,7 +65,7 @@ internal sealed class ContentReader
     }
 
     /// <summary>Reads a template: the file is its one root object (itself possibly an instance of another template).</summary>
-    public static ContentPlan ReadTemplate(string file, string templateName, JsonObject root, AssetStore assets)
+    public static ContentPlan ReadTemplate(string file, string templateName, JsonElement root, AssetStore assets)
     {
         var reader = new ContentReader(assets);
         reader.templateChain.Add(templateName);
@@ -88,22 +91,27 @@ internal sealed class ContentReader
         return new ContentPlan(roots, namedLevels);
     }
 
-    private void CollectLevelNames(JsonNode? node, in ValueSite site)
+    private void CollectLevelNames(JsonElement? written, in ValueSite site)
     {
-        switch (node)
+        if (written is not JsonElement node)
         {
-            case JsonValue v when v.GetValueKind() == System.Text.Json.JsonValueKind.String:
-                var name = v.GetValue<string>();
+            return;
+        }
+
+        switch (node.ValueKind)
+        {
+            case JsonValueKind.String:
+                var name = node.GetString()!;
                 if (name.Length > 0)
                 {
                     namedLevels.Add(new NamedLevel(site.Scope.File, site.HolderPath, site.Field, name));
                 }
 
                 break;
-            case JsonArray array:
-                for (var i = 0; i < array.Count; i++)
+            case JsonValueKind.Array:
+                for (var i = 0; i < node.GetArrayLength(); i++)
                 {
-                    CollectLevelNames(array[i], site.Element(i));
+                    CollectLevelNames(node[i], site.Element(i));
                 }
 
                 break;
@@ -111,21 +119,21 @@ internal sealed class ContentReader
     }
 
     /// <summary>Reads an object; <paramref name="parentPath"/> is its parent's path in this file, null at the top of the file.</summary>
-    private ObjectPlan ReadObject(JsonNode? node, ContentScope scope, ObjectPlan? parent, string? parentPath, string where)
+    private ObjectPlan ReadObject(JsonElement obj, ContentScope scope, ObjectPlan? parent, string? parentPath, string where)
     {
-        if (node is not JsonObject obj)
+        if (obj.ValueKind != JsonValueKind.Object)
         {
-            throw scope.Error(parentPath, null, $"{where} must be an object, found {ValueReader.Show(node)}");
+            throw scope.Error(parentPath, null, $"{where} must be an object, found {ValueReader.Show(obj)}");
         }
 
-        return obj.ContainsKey("template")
+        return obj.TryGetProperty("template", out _)
             ? ReadInstance(obj, scope, parent, parentPath, where)
             : ReadPlain(obj, scope, parent, parentPath, where);
     }
 
-    private ObjectPlan ReadPlain(JsonObject obj, ContentScope scope, ObjectPlan? parent, string? parentPath, string where)
+    private ObjectPlan ReadPlain(JsonElement obj, ContentScope scope, ObjectPlan? parent, string? parentPath, string where)
     {
-        var name = obj["name"] is JsonNode n
+        var name = obj.Get("name") is JsonElement n
             ? ValueReader.String(n, new ValueSite(scope, parent!, parentPath ?? where, "name"))
             : throw scope.Error(parentPath, null, $"{where} has no \"name\"");
         var path = parentPath is null ? name : $"{parentPath}/{name}";
@@ -141,11 +149,11 @@ internal sealed class ContentReader
         return plan;
     }
 
-    private ObjectPlan ReadInstance(JsonObject obj, ContentScope scope, ObjectPlan? parent, string? parentPath, string where)
+    private ObjectPlan ReadInstance(JsonElement obj, ContentScope scope, ObjectPlan? parent, string? parentPath, string where)
     {
         var site = new ValueSite(scope, parent!, parentPath ?? where, "template");
-        var templateName = ValueReader.String(obj["template"]!, site);
-        var instanceName = obj["name"] is JsonNode n ? ValueReader.String(n, site with { Field = "name" }) : null;
+        var templateName = ValueReader.String(obj.GetProperty("template"), site);
+        var instanceName = obj.Get("name") is JsonElement n ? ValueReader.String(n, site with { Field = "name" }) : null;
         var path = parentPath is null ? instanceName ?? templateName : $"{parentPath}/{instanceName ?? templateName}";
         site = site with { HolderPath = path };
         CheckKeys(obj, InstanceKeys, scope, path, "a template instance");
@@ -178,7 +186,7 @@ internal sealed class ContentReader
 
         ApplyObjectFields(obj, plan, scope, path);
         ReadComponentsAndChildren(obj, plan, scope, path);
-        if (obj["override"] is JsonNode overrides)
+        if (obj.Get("override") is JsonElement overrides)
         {
             ApplyOverrides(overrides, plan, scope, path);
         }
@@ -186,45 +194,46 @@ internal sealed class ContentReader
         return plan;
     }
 
-    private void ApplyObjectFields(JsonObject obj, ObjectPlan plan, ContentScope scope, string path)
+    private void ApplyObjectFields(JsonElement obj, ObjectPlan plan, ContentScope scope, string path)
     {
-        foreach (var (key, value) in obj)
+        foreach (var property in obj.EnumerateObject())
         {
-            ApplyObjectField(key, value, plan, new ValueSite(scope, plan, path, key));
+            ApplyObjectField(property.Name, property.Value, plan, new ValueSite(scope, plan, path, property.Name));
         }
     }
 
     /// <summary>Sets one of an object's own properties; false when the key is not one of them.</summary>
-    private static bool ApplyObjectField(string key, JsonNode? value, ObjectPlan plan, in ValueSite site)
+    private static bool ApplyObjectField(string key, JsonElement value, ObjectPlan plan, in ValueSite site)
     {
         switch (key)
         {
             case "id":
-                if (!site.Scope.AddId(ValueReader.String(value!, site), plan))
+                var id = ValueReader.String(value, site);
+                if (!site.Scope.AddId(id, plan))
                 {
-                    throw site.Error($"the id '{value}' is used twice in the file");
+                    throw site.Error($"the id '{id}' is used twice in the file");
                 }
 
                 return true;
             case "active":
-                plan.Active = value is JsonValue b && b.GetValueKind() is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False
-                    ? b.GetValue<bool>()
+                plan.Active = value.IsBool()
+                    ? value.GetBoolean()
                     : throw site.Error($"expected true or false, found {ValueReader.Show(value)}");
                 return true;
             case "layer":
-                plan.Layer = ValueReader.String(value!, site);
+                plan.Layer = ValueReader.String(value, site);
                 return true;
             case "position":
-                plan.Position = (Vector3)ValueReader.VectorValue(value!, typeof(Vector3), site);
+                plan.Position = (Vector3)ValueReader.VectorValue(value, typeof(Vector3), site);
                 return true;
             case "rotation":
-                plan.Rotation = value is JsonArray
+                plan.Rotation = value.ValueKind == JsonValueKind.Array
                     ? (Vector3)ValueReader.VectorValue(value, typeof(Vector3), site)
                     : new Vector3(0, 0, ValueReader.Float(value, site));
                 return true;
             case "scale":
-                plan.Scale = value is JsonArray scale
-                    ? WithUnitZ((Vector3)ValueReader.VectorValue(scale, typeof(Vector3), site), scale.Count)
+                plan.Scale = value.ValueKind == JsonValueKind.Array
+                    ? WithUnitZ((Vector3)ValueReader.VectorValue(value, typeof(Vector3), site), value.GetArrayLength())
                     : new Vector3(ValueReader.Float(value, site));
                 return true;
             default:
@@ -234,44 +243,46 @@ internal sealed class ContentReader
 
     private static Vector3 WithUnitZ(Vector3 scale, int written) => written == 2 ? scale with { Z = 1f } : scale;
 
-    private void ReadComponentsAndChildren(JsonObject obj, ObjectPlan plan, ContentScope scope, string path)
+    private void ReadComponentsAndChildren(JsonElement obj, ObjectPlan plan, ContentScope scope, string path)
     {
-        if (obj["components"] is JsonNode componentsNode)
+        if (obj.Get("components") is JsonElement components)
         {
-            if (componentsNode is not JsonArray list)
+            if (components.ValueKind != JsonValueKind.Array)
             {
                 throw scope.Error(path, "components", "\"components\" must be a list");
             }
 
-            for (var i = 0; i < list.Count; i++)
+            var i = 0;
+            foreach (var item in components.EnumerateArray())
             {
-                ReadComponent(list[i], plan, scope, path, i);
+                ReadComponent(item, plan, scope, path, i++);
             }
         }
 
-        if (obj["children"] is JsonNode childrenNode)
+        if (obj.Get("children") is JsonElement children)
         {
-            if (childrenNode is not JsonArray list)
+            if (children.ValueKind != JsonValueKind.Array)
             {
                 throw scope.Error(path, "children", "\"children\" must be a list");
             }
 
-            for (var i = 0; i < list.Count; i++)
+            var i = 0;
+            foreach (var item in children.EnumerateArray())
             {
-                plan.Children.Add(ReadObject(list[i], scope, plan, path, $"children[{i}]"));
+                plan.Children.Add(ReadObject(item, scope, plan, path, $"children[{i++}]"));
             }
         }
     }
 
-    private void ReadComponent(JsonNode? node, ObjectPlan owner, ContentScope scope, string path, int index)
+    private void ReadComponent(JsonElement obj, ObjectPlan owner, ContentScope scope, string path, int index)
     {
         var label = $"components[{index}]";
-        if (node is not JsonObject obj)
+        if (obj.ValueKind != JsonValueKind.Object)
         {
-            throw scope.Error(path, label, $"a component must be an object, found {ValueReader.Show(node)}");
+            throw scope.Error(path, label, $"a component must be an object, found {ValueReader.Show(obj)}");
         }
 
-        if (obj["$type"] is not JsonValue typeNode)
+        if (obj.Get("$type") is not JsonElement typeNode)
         {
             throw scope.Error(path, label, "a component needs \"$type\"");
         }
@@ -287,23 +298,26 @@ internal sealed class ContentReader
             throw scope.Error(path, label + ".$type", e.Message);
         }
 
-        if (type.GetConstructor(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, Type.EmptyTypes) is null)
+        if (!Constructible.GetOrAdd(type, static t => t.GetConstructor(
+                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+                Type.EmptyTypes) is not null))
         {
             throw scope.Error(path, label + ".$type", $"{type.Name} has no parameterless constructor");
         }
 
         var plan = new ComponentPlan(type, owner);
         var members = AuthoredMember.Of(type);
-        foreach (var (key, value) in obj)
+        foreach (var property in obj.EnumerateObject())
         {
+            var (key, value) = (property.Name, property.Value);
             var field = $"{type.Name}.{key}";
             switch (key)
             {
                 case "$type":
                     continue;
                 case "$enabled":
-                    plan.Enabled = value is JsonValue b && b.GetValueKind() is System.Text.Json.JsonValueKind.True or System.Text.Json.JsonValueKind.False
-                        ? b.GetValue<bool>()
+                    plan.Enabled = value.IsBool()
+                        ? value.GetBoolean()
                         : throw scope.Error(path, field, $"expected true or false, found {ValueReader.Show(value)}");
                     continue;
             }
@@ -321,15 +335,16 @@ internal sealed class ContentReader
     /// and "Child/Path:active" (or layer, position, rotation, scale) for an object's own properties.
     /// Values are read in the including file, so references point at its objects.
     /// </summary>
-    private void ApplyOverrides(JsonNode overrides, ObjectPlan instance, ContentScope scope, string path)
+    private void ApplyOverrides(JsonElement overrides, ObjectPlan instance, ContentScope scope, string path)
     {
-        if (overrides is not JsonObject map)
+        if (overrides.ValueKind != JsonValueKind.Object)
         {
             throw scope.Error(path, "override", "\"override\" must be an object of \"Child/Path:Component.field\": value");
         }
 
-        foreach (var (key, value) in map)
+        foreach (var property in overrides.EnumerateObject())
         {
+            var (key, value) = (property.Name, property.Value);
             var field = $"override.{key}";
             var colon = key.IndexOf(':');
             var childPath = colon < 0 ? string.Empty : key[..colon];
@@ -366,13 +381,13 @@ internal sealed class ContentReader
         }
     }
 
-    private static void CheckKeys(JsonObject obj, string[] known, ContentScope scope, string path, string what)
+    private static void CheckKeys(JsonElement obj, string[] known, ContentScope scope, string path, string what)
     {
-        foreach (var (key, _) in obj)
+        foreach (var property in obj.EnumerateObject())
         {
-            if (!known.Contains(key))
+            if (!known.Contains(property.Name))
             {
-                throw scope.Error(path, key, $"unknown key '{key}' of {what} (keys: {string.Join(", ", known)})");
+                throw scope.Error(path, property.Name, $"unknown key '{property.Name}' of {what} (keys: {string.Join(", ", known)})");
             }
         }
     }

@@ -1,5 +1,5 @@
 using System.Reflection;
-using System.Text.Json.Nodes;
+using System.Text.Json;
 
 namespace Engine.Content;
 
@@ -12,12 +12,12 @@ internal sealed class EventBindingReader(ValueReader values)
 {
     private static readonly string[] Keys = ["target", "component", "method", "call", "arg"];
 
-    public ValuePlan Read(JsonNode node, Type signalType, in ValueSite site)
+    public ValuePlan Read(JsonElement node, Type signalType, in ValueSite site)
     {
-        var list = node switch
+        var list = node.ValueKind switch
         {
-            JsonArray array => array.ToList(),
-            JsonObject single => [single],
+            JsonValueKind.Array => node.EnumerateArray().ToList(),
+            JsonValueKind.Object => [node],
             _ => throw site.Error($"expected a list of event calls, found {ValueReader.Show(node)}"),
         };
 
@@ -30,27 +30,28 @@ internal sealed class EventBindingReader(ValueReader values)
         return new SignalValue(signalType, bindings);
     }
 
-    private BindingPlan ReadBinding(JsonNode? node, ValueSite site)
+    private BindingPlan ReadBinding(JsonElement obj, ValueSite site)
     {
-        if (node is not JsonObject obj)
+        if (obj.ValueKind != JsonValueKind.Object)
         {
-            throw site.Error($"expected an event call {{\"target\", \"component\", \"method\", \"arg\"}}, found {ValueReader.Show(node)}");
+            throw site.Error($"expected an event call {{\"target\", \"component\", \"method\", \"arg\"}}, found {ValueReader.Show(obj)}");
         }
 
-        foreach (var (key, _) in obj)
+        foreach (var property in obj.EnumerateObject())
         {
+            var key = property.Name;
             if (!Keys.Contains(key))
             {
                 throw site.Member(key).Error($"unknown key '{key}' of an event call (keys: {string.Join(", ", Keys)})");
             }
         }
 
-        var targetText = obj["target"] is JsonNode t ? ValueReader.String(t, site.Member("target")) : "@.";
+        var targetText = obj.Get("target") is JsonElement t ? ValueReader.String(t, site.Member("target")) : "@.";
         var target = values.ResolveObject(targetText, site.Member("target"), out var inlineComponent);
 
         string componentName;
         string method;
-        if (obj["call"] is JsonNode call)
+        if (obj.Get("call") is JsonElement call)
         {
             var text = ValueReader.String(call, site.Member("call"));
             var dot = text.LastIndexOf('.');
@@ -59,13 +60,13 @@ internal sealed class EventBindingReader(ValueReader values)
         }
         else
         {
-            componentName = obj["component"] is JsonNode c ? ValueReader.String(c, site.Member("component")) : inlineComponent ?? string.Empty;
-            method = obj["method"] is JsonNode m
+            componentName = obj.Get("component") is JsonElement c ? ValueReader.String(c, site.Member("component")) : inlineComponent ?? string.Empty;
+            method = obj.Get("method") is JsonElement m
                 ? ValueReader.String(m, site.Member("method"))
                 : throw site.Error("an event call needs a \"method\"");
         }
 
-        var argNode = obj["arg"];
+        var argNode = obj.Get("arg");
         var argSite = site.Member("arg");
         if (componentName.Length == 0)
         {
@@ -74,7 +75,7 @@ internal sealed class EventBindingReader(ValueReader values)
                 throw site.Member("method").Error($"objects have only the method SetActive, not '{method}'; name a component to call");
             }
 
-            return new BindingPlan(target, string.Empty, method, argNode is null ? null : values.Read(argNode, typeof(bool), argSite));
+            return new BindingPlan(target, string.Empty, method, argNode is null ? null : values.Read(argNode.Value, typeof(bool), argSite));
         }
 
         var component = ValueReader.FindComponent(target, componentName)
@@ -93,7 +94,7 @@ internal sealed class EventBindingReader(ValueReader values)
         {
             var takesOne = candidates.FirstOrDefault(mi => mi.GetParameters().Length == 1)
                            ?? throw argSite.Error($"{ValueReader.TypeLabel(component.Type)}.{method} takes no argument");
-            argument = values.Read(argNode, takesOne.GetParameters()[0].ParameterType, argSite);
+            argument = values.Read(argNode.Value, takesOne.GetParameters()[0].ParameterType, argSite);
         }
 
         // The binding finds its component by short name at call time, whatever spelling the file used.

@@ -1,6 +1,5 @@
 using Engine.Assets;
 using Engine.Scene;
-using Engine.Storage;
 
 namespace Engine.Content;
 
@@ -55,16 +54,6 @@ public sealed class JsonLevelSource : ILevelSource
     /// <summary>Reads a level from its text; the file name is only used in messages.</summary>
     public static ContentPlan Read(string file, string text, AssetStore assets)
     {
-        System.Text.Json.Nodes.JsonObject root;
-        try
-        {
-            root = Json.ParseObject(text);
-        }
-        catch (JsonFormatException e)
-        {
-            throw new ContentException(file, null, null, e.Message, e);
-        }
-
-        return ContentReader.ReadLevel(file, root, assets);
+        return ContentReader.ReadLevel(file, ContentJson.ParseObject(file, text), assets);
     }
 }

@@ -1,6 +1,5 @@
-using System.Text.Json.Nodes;
+using System.Text.Json;
 using Engine.Assets;
-using Engine.Storage;
 
 namespace Engine.Content;
 
@@ -16,7 +15,7 @@ public sealed class Template : IAsset<Template>
     private ContentPlan? plan;
     private bool checking;
 
-    private Template(AssetStore store, string name, JsonObject root)
+    private Template(AssetStore store, string name, JsonElement root)
     {
         this.store = store;
         AssetName = name;
@@ -28,7 +27,7 @@ public sealed class Template : IAsset<Template>
     /// <summary>The content name of the file, such as "templates/Player.json".</summary>
     public string File => FileOf(AssetName);
 
-    internal JsonObject Root { get; }
+    internal JsonElement Root { get; }
 
     /// <summary>The checked plan of the template on its own; throws <see cref="ContentException"/> when it is broken.</summary>
     public ContentPlan Plan
@@ -57,11 +56,11 @@ public sealed class Template : IAsset<Template>
 
         try
         {
-            return new Template(store, name, Json.ParseObject(text));
+            return new Template(store, name, ContentJson.ParseObject(file, text));
         }
-        catch (JsonFormatException e)
+        catch (ContentException e)
         {
-            throw new AssetException($"{file}: {e.Message}", e);
+            throw new AssetException(e.Message, e);
         }
     }
 

@@ -16,7 +16,13 @@ public static class TypeCatalog
 
     // Readers take the current snapshot; a rescan builds a new one and swaps it in whole, so test
     // runs that read content on several threads never see a half-built index.
-    private static volatile Snapshot current = new([], 0);
+    private static volatile Snapshot current = new([]);
+    private static volatile bool stale = true;
+
+    static TypeCatalog()
+    {
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => stale = true;
+    }
 
     /// <summary>Makes the types of an assembly known even when nothing has loaded it yet.</summary>
     public static void Include(Assembly assembly)
@@ -28,7 +34,7 @@ public static class TypeCatalog
     /// <summary>Finds the one concrete type of the name that can stand where <paramref name="baseType"/> is asked for.</summary>
     public static Type Resolve(string name, Type baseType)
     {
-        if (current.AssemblyCount != AppDomain.CurrentDomain.GetAssemblies().Length)
+        if (stale)
         {
             Rescan();
         }
@@ -68,6 +74,7 @@ public static class TypeCatalog
 
     private static void Rescan()
     {
+        stale = false;
         var found = new HashSet<Assembly>();
         var loaded = AppDomain.CurrentDomain.GetAssemblies();
         foreach (var assembly in loaded)
@@ -79,7 +86,7 @@ public static class TypeCatalog
         }
 
         found.UnionWith(included);
-        current = new Snapshot(found, loaded.Length);
+        current = new Snapshot(found);
     }
 
     /// <summary>
@@ -124,16 +131,13 @@ public static class TypeCatalog
         private readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
         private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
 
-        public Snapshot(IEnumerable<Assembly> assemblies, int assemblyCount)
+        public Snapshot(IEnumerable<Assembly> assemblies)
         {
-            AssemblyCount = assemblyCount;
             foreach (var assembly in assemblies)
             {
                 Index(assembly);
             }
         }
-
-        public int AssemblyCount { get; }
 
         public List<Type> Candidates(string name, Type baseType)
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Events;
 using Engine.Objects;
@@ -24,7 +25,7 @@ internal sealed class ConstantValue(object? value) : ValuePlan
 {
     public static readonly ConstantValue Null = new(null);
 
-    public override object? Create(BuildContext context) => value is JsonNode node ? node.DeepClone() : value;
+    public override object? Create(BuildContext context) => value is JsonElement element ? JsonNode.Parse(element.GetRawText()) : value;
 }
 
 internal sealed class ListValue(Type listType, ValuePlan[] items) : ValuePlan

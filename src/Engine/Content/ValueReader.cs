@@ -14,6 +14,7 @@ namespace Engine.Content;
 internal sealed class ValueReader
 {
     private static readonly ConcurrentDictionary<Type, MethodInfo> AssetLoaders = new();
+    private static readonly ConcurrentDictionary<Type, bool> AssetTypes = new();
     private readonly AssetStore assets;
 
     public ValueReader(AssetStore assets)
@@ -21,10 +22,10 @@ internal sealed class ValueReader
         this.assets = assets;
     }
 
-    public ValuePlan Read(JsonNode? node, Type type, in ValueSite site)
+    public ValuePlan Read(JsonElement? written, Type type, in ValueSite site)
     {
         var underlying = Nullable.GetUnderlyingType(type);
-        if (node is null || (node is JsonValue v && v.GetValueKind() == JsonValueKind.Null))
+        if (written.IsMissingOrNull())
         {
             if (type.IsValueType && underlying is null)
             {
@@ -34,6 +35,7 @@ internal sealed class ValueReader
             return ConstantValue.Null;
         }
 
+        var node = written!.Value;
         type = underlying ?? type;
         if (type == typeof(string))
         {
@@ -42,8 +44,8 @@ internal sealed class ValueReader
 
         if (type == typeof(bool))
         {
-            return node is JsonValue b && b.GetValueKind() is JsonValueKind.True or JsonValueKind.False
-                ? new ConstantValue(b.GetValue<bool>())
+            return node.IsBool()
+                ? new ConstantValue(node.GetBoolean())
                 : throw site.Error($"expected true or false, found {Show(node)}");
         }
 
@@ -74,7 +76,7 @@ internal sealed class ValueReader
 
         if (typeof(JsonNode).IsAssignableFrom(type))
         {
-            return new ConstantValue(node.DeepClone());
+            return new ConstantValue(node.Clone());
         }
 
         if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
@@ -164,7 +166,7 @@ internal sealed class ValueReader
     private static string ChildNames(ObjectPlan plan) =>
         plan.Children.Count == 0 ? "none" : string.Join(", ", plan.Children.Select(c => c.Name));
 
-    private ValuePlan Reference(JsonNode node, Type type, in ValueSite site)
+    private ValuePlan Reference(JsonElement node, Type type, in ValueSite site)
     {
         var text = String(node, site);
         if (text.Length == 0)
@@ -209,7 +211,7 @@ internal sealed class ValueReader
         return new ReferenceValue(target, ReferenceKind.Component, component);
     }
 
-    private ValuePlan Asset(JsonNode node, Type type, in ValueSite site)
+    private ValuePlan Asset(JsonElement node, Type type, in ValueSite site)
     {
         var name = String(node, site);
         if (name.Length == 0)
@@ -242,48 +244,47 @@ internal sealed class ValueReader
         return new ConstantValue(asset);
     }
 
-    private ValuePlan[] Items(JsonNode node, Type element, in ValueSite site)
+    private ValuePlan[] Items(JsonElement node, Type element, in ValueSite site)
     {
-        if (node is not JsonArray array)
+        if (node.ValueKind != JsonValueKind.Array)
         {
             throw site.Error($"expected a list, found {Show(node)}");
         }
 
-        var items = new ValuePlan[array.Count];
-        for (var i = 0; i < array.Count; i++)
+        var items = new ValuePlan[node.GetArrayLength()];
+        for (var i = 0; i < items.Length; i++)
         {
-            items[i] = Read(array[i], element, site.Element(i));
+            items[i] = Read(node[i], element, site.Element(i));
         }
 
         return items;
     }
 
-    private ValuePlan Dictionary(JsonNode node, Type valueType, in ValueSite site)
+    private ValuePlan Dictionary(JsonElement node, Type valueType, in ValueSite site)
     {
-        if (node is not JsonObject obj)
+        if (node.ValueKind != JsonValueKind.Object)
         {
             throw site.Error($"expected an object of named values, found {Show(node)}");
         }
 
-        var entries = new (string, ValuePlan)[obj.Count];
-        var i = 0;
-        foreach (var (key, value) in obj)
+        var entries = new List<(string, ValuePlan)>();
+        foreach (var property in node.EnumerateObject())
         {
-            entries[i++] = (key, Read(value, valueType, site.Member(key)));
+            entries.Add((property.Name, Read(property.Value, valueType, site.Member(property.Name))));
         }
 
-        return new DictionaryValue(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType), entries);
+        return new DictionaryValue(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType), entries.ToArray());
     }
 
-    private ValuePlan Record(JsonNode node, Type type, in ValueSite site)
+    private ValuePlan Record(JsonElement obj, Type type, in ValueSite site)
     {
-        if (node is not JsonObject obj)
+        if (obj.ValueKind != JsonValueKind.Object)
         {
-            throw site.Error($"expected an object for a {TypeLabel(type)}, found {Show(node)}");
+            throw site.Error($"expected an object for a {TypeLabel(type)}, found {Show(obj)}");
         }
 
         var concrete = type;
-        if (obj["$type"] is JsonNode typeNode)
+        if (obj.Get("$type") is JsonElement typeNode)
         {
             try
             {
@@ -312,7 +313,7 @@ internal sealed class ValueReader
         for (var i = 0; i < parameters.Length; i++)
         {
             var parameter = parameters[i];
-            var key = obj.Select(p => p.Key).FirstOrDefault(k => string.Equals(k, parameter.Name, StringComparison.OrdinalIgnoreCase));
+            var key = obj.EnumerateObject().Select(p => p.Name).FirstOrDefault(k => string.Equals(k, parameter.Name, StringComparison.OrdinalIgnoreCase));
             if (key is null)
             {
                 arguments[i] = parameter.HasDefaultValue
@@ -322,12 +323,13 @@ internal sealed class ValueReader
             }
 
             used.Add(key);
-            arguments[i] = Read(obj[key], parameter.ParameterType, site.Member(key));
+            arguments[i] = Read(obj.GetProperty(key), parameter.ParameterType, site.Member(key));
         }
 
         var assigned = new List<(AuthoredMember, ValuePlan)>();
-        foreach (var (key, value) in obj)
+        foreach (var property in obj.EnumerateObject())
         {
+            var (key, value) = (property.Name, property.Value);
             if (used.Contains(key))
             {
                 continue;
@@ -344,8 +346,8 @@ internal sealed class ValueReader
     private static MethodInfo LoaderFor(Type type) =>
         AssetLoaders.GetOrAdd(type, static t => typeof(AssetStore).GetMethod(nameof(AssetStore.Load))!.MakeGenericMethod(t));
 
-    public static bool IsAsset(Type type) => type.GetInterfaces().Any(i =>
-        i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == type);
+    public static bool IsAsset(Type type) => AssetTypes.GetOrAdd(type, static t => t.GetInterfaces().Any(i =>
+        i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == t));
 
     private static bool ListLike(Type definition) =>
         definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(IReadOnlyList<>) ||
@@ -359,21 +361,21 @@ internal sealed class ValueReader
         type == typeof(short) || type == typeof(byte) || type == typeof(uint) || type == typeof(ulong) ||
         type == typeof(ushort) || type == typeof(sbyte) || type == typeof(decimal);
 
-    public static string String(JsonNode node, in ValueSite site) =>
-        node is JsonValue v && v.GetValueKind() == JsonValueKind.String
-            ? v.GetValue<string>()
+    public static string String(JsonElement node, in ValueSite site) =>
+        node.ValueKind == JsonValueKind.String
+            ? node.GetString()!
             : throw site.Error($"expected a string, found {Show(node)}");
 
-    public static float Float(JsonNode? node, in ValueSite site) => (float)(double)Number(node, typeof(double), site);
+    public static float Float(JsonElement? node, in ValueSite site) => (float)(double)Number(node, typeof(double), site);
 
-    private static object Number(JsonNode? node, Type type, in ValueSite site)
+    private static object Number(JsonElement? written, Type type, in ValueSite site)
     {
-        if (node is not JsonValue v || v.GetValueKind() != JsonValueKind.Number)
+        if (written is not { ValueKind: JsonValueKind.Number } node)
         {
-            throw site.Error($"expected a number, found {Show(node)}");
+            throw site.Error($"expected a number, found {Show(written)}");
         }
 
-        var value = v.GetValue<double>();
+        var value = node.GetDouble();
         var integral = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
         if (integral && Math.Floor(value) != value)
         {
@@ -390,15 +392,15 @@ internal sealed class ValueReader
         }
     }
 
-    private static object EnumValue(JsonNode node, Type type, in ValueSite site)
+    private static object EnumValue(JsonElement node, Type type, in ValueSite site)
     {
         string text;
-        if (node is JsonArray flags)
+        if (node.ValueKind == JsonValueKind.Array)
         {
-            var written = new string[flags.Count];
-            for (var i = 0; i < flags.Count; i++)
+            var written = new string[node.GetArrayLength()];
+            for (var i = 0; i < written.Length; i++)
             {
-                written[i] = String(flags[i]!, site.Element(i));
+                written[i] = String(node[i], site.Element(i));
             }
 
             text = string.Join(", ", written);
@@ -430,23 +432,24 @@ internal sealed class ValueReader
         return Enum.ToObject(type, bits);
     }
 
-    private static float[] Floats(JsonNode node, int min, int max, string what, in ValueSite site)
+    private static float[] Floats(JsonElement node, int min, int max, string what, in ValueSite site)
     {
-        if (node is not JsonArray array || array.Count < min || array.Count > max)
+        var count = node.ValueKind == JsonValueKind.Array ? node.GetArrayLength() : -1;
+        if (count < min || count > max)
         {
             throw site.Error($"expected {what}, found {Show(node)}");
         }
 
-        var values = new float[array.Count];
-        for (var i = 0; i < array.Count; i++)
+        var values = new float[count];
+        for (var i = 0; i < count; i++)
         {
-            values[i] = Float(array[i], site.Element(i));
+            values[i] = Float(node[i], site.Element(i));
         }
 
         return values;
     }
 
-    public static object VectorValue(JsonNode node, Type type, in ValueSite site)
+    public static object VectorValue(JsonElement node, Type type, in ValueSite site)
     {
         if (type == typeof(Vector2))
         {
@@ -464,11 +467,11 @@ internal sealed class ValueReader
         return new Vector4(w[0], w[1], w[2], w[3]);
     }
 
-    private static Color ColorValue(JsonNode node, in ValueSite site)
+    private static Color ColorValue(JsonElement node, in ValueSite site)
     {
-        if (node is JsonValue v && v.GetValueKind() == JsonValueKind.String)
+        if (node.ValueKind == JsonValueKind.String)
         {
-            var text = v.GetValue<string>();
+            var text = node.GetString()!;
             return Color.TryParseHex(text, out var parsed)
                 ? parsed
                 : throw site.Error($"'{text}' is not a colour (write \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] from 0 to 1)");
@@ -478,33 +481,33 @@ internal sealed class ValueReader
         return new Color(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1f);
     }
 
-    private static Rect RectValue(JsonNode node, in ValueSite site)
+    private static Rect RectValue(JsonElement node, in ValueSite site)
     {
-        if (node is JsonObject obj)
+        if (node.ValueKind == JsonValueKind.Object)
         {
             var known = new[] { "x", "y", "width", "height" };
-            foreach (var (key, _) in obj)
+            foreach (var property in node.EnumerateObject())
             {
-                if (!known.Contains(key))
+                if (!known.Contains(property.Name))
                 {
-                    throw site.Member(key).Error($"unknown field '{key}' of Rect (fields: x, y, width, height)");
+                    throw site.Member(property.Name).Error($"unknown field '{property.Name}' of Rect (fields: x, y, width, height)");
                 }
             }
 
             return new Rect(
-                obj["x"] is null ? 0 : Float(obj["x"], site.Member("x")),
-                obj["y"] is null ? 0 : Float(obj["y"], site.Member("y")),
-                obj["width"] is null ? 0 : Float(obj["width"], site.Member("width")),
-                obj["height"] is null ? 0 : Float(obj["height"], site.Member("height")));
+                node.Get("x") is null ? 0 : Float(node.Get("x"), site.Member("x")),
+                node.Get("y") is null ? 0 : Float(node.Get("y"), site.Member("y")),
+                node.Get("width") is null ? 0 : Float(node.Get("width"), site.Member("width")),
+                node.Get("height") is null ? 0 : Float(node.Get("height"), site.Member("height")));
         }
 
         var r = Floats(node, 4, 4, "a rectangle: [x, y, width, height]", site);
         return new Rect(r[0], r[1], r[2], r[3]);
     }
 
-    public static string Show(JsonNode? node)
+    public static string Show(JsonElement? node)
     {
-        var text = node is null ? "null" : node.ToJsonString();
+        var text = node is null ? "nothing" : node.Value.GetRawText();
         return text.Length > 60 ? text[..57] + "..." : text;
     }
 }

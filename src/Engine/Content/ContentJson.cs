@@ -1,0 +1,45 @@
+using System.Text.Json;
+
+namespace Engine.Content;
+
+/// <summary>
+/// Content files are read as plain JSON elements rather than editable nodes: a level is read once
+/// and thrown away, and elements cost a fraction of nodes to parse and walk.
+/// </summary>
+internal static class ContentJson
+{
+    private static readonly JsonDocumentOptions Options = new()
+    {
+        CommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    /// <summary>Parses a file's text that must hold an object; the element stays valid on its own.</summary>
+    public static JsonElement ParseObject(string file, string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, Options);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                throw new ContentException(file, null, null, "Invalid JSON: the text is not an object");
+            }
+
+            return document.RootElement.Clone();
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
+        }
+    }
+
+    public static JsonElement? Get(this JsonElement obj, string key) =>
+        obj.TryGetProperty(key, out var value) ? value : null;
+
+    public static bool Is(this JsonElement element, JsonValueKind kind) => element.ValueKind == kind;
+
+    public static bool IsBool(this JsonElement element) => element.ValueKind is JsonValueKind.True or JsonValueKind.False;
+
+    public static bool IsMissingOrNull(this JsonElement? element) =>
+        element is null || element.Value.ValueKind is JsonValueKind.Null or JsonValueKind.Undefined;
+}
