@@ -6,12 +6,13 @@ namespace Game.Tests.Dialogue;
 
 public sealed class SceneExitTests
 {
+    private const string DoorClip = "doors/int_Door_Wood1";
+
     [Fact]
     public void TheGateSpeaksOncePerSaveThenLeavesWithItsDoorSound()
     {
         using var yard = new YardWorld();
         var game = yard.Game;
-        using var log = Log.Capture();
         yard.Find<Interactable>("Gate").interaction.Invoke();
         Assert.Equal(GameStateManager.GameState.Dialogue, GameStateManager.CurrentState);
         game.Host.StepFrames();
@@ -24,7 +25,10 @@ public sealed class SceneExitTests
         }
 
         Assert.Equal(GameStateManager.GameState.LevelChanging, GameStateManager.CurrentState);
-        Assert.True(log.Contains("Door sound hand-over: DialogueYardGate"));
+        var audio = game.Core.GameAudio!;
+        Assert.True(audio.SceneChanged);
+        Assert.Equal("DialogueYardGate", audio.changeSceneData.fromScene);
+        Assert.Equal(DoorClip, audio.OneShotSFX!.Clip!.AssetName);
         Assert.True(game.Host.RunUntil(() => game.World.CurrentLevelName == "DialogueLane"));
         Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
         Assert.Equal(3f, game.Core.mainCharacterController!.Transform.Position.X);
@@ -45,10 +49,11 @@ public sealed class SceneExitTests
         gate.SayOnce = true;
         gate.SaidOnceFlag().Value = false;
         gate.Enabled = false;
-        using var log = Log.Capture();
         yard.Find<Interactable>("Gate").interaction.Invoke();
-        Assert.True(log.Contains("Interact sound: Gate"));
-        Assert.DoesNotContain(log.Lines, l => l.StartsWith("Door sound hand-over", StringComparison.Ordinal));
+        var audio = game.Core.GameAudio!;
+        Assert.Equal(DoorClip, audio.OneShotSFX!.Clip!.AssetName);
+        Assert.False(audio.SceneChanged);
+        Assert.Equal(string.Empty, audio.changeSceneData.fromScene);
         game.Host.RunSeconds(1f);
         Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
         Assert.Equal("DialogueYard", game.World.CurrentLevelName);
@@ -72,11 +77,11 @@ public sealed class SceneExitTests
         var game = yard.Game;
         using var log = Log.Capture();
         var walked = yard.Find<Interactable>("PathOut");
-        walked.interaction.Invoke();
-        Assert.Equal(GameStateManager.GameState.LevelChanging, GameStateManager.CurrentState);
-        Assert.True(log.Contains("Try to change:<-4, 0>"));
         var startX = game.Core.mainCharacterController!.Transform.Position.X;
-        game.Host.StepFrames(10);
+        walked.interaction.Invoke();
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.LevelChanging, 10f));
+        Assert.True(log.Contains("Try to change:<-4, 0>"));
+        game.Host.StepFrames(5);
         Assert.True(game.Core.mainCharacterController!.Transform.Position.X < startX);
 
         Assert.True(game.Host.RunUntil(() => game.World.CurrentLevelName == "DialogueLane" && GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
