@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--bench-draw]";
+        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--bench-draw]";
 
     public string? DataDir { get; init; }
 
@@ -19,6 +19,9 @@ public sealed record CommandLine
     public int Height { get; init; } = 720;
 
     public bool BenchDraw { get; init; }
+
+    /// <summary>The level to open on instead of the usual first one (for checks of one level's picture).</summary>
+    public string? Level { get; init; }
 
     public static bool TryParse(string[] args, out CommandLine options, out string error)
     {
@@ -77,6 +80,16 @@ public sealed record CommandLine
                     }
 
                     options = options with { Height = h };
+                    break;
+                case "--level":
+                    var level = Next();
+                    if (string.IsNullOrWhiteSpace(level))
+                    {
+                        error = "--level needs a level name";
+                        return false;
+                    }
+
+                    options = options with { Level = level };
                     break;
                 case "--bench-draw":
                     options = options with { BenchDraw = true };

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
@@ -10,11 +11,12 @@ namespace Desktop;
 /// The game's entry point: reads the command line, opens the data folder and its log, makes the
 /// world, loads the start level, opens the sound device (or runs silent) and runs it in the window.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
-/// frame), --width W --height H (the window's first size), --bench-draw (the drawing benchmark).
+/// frame), --width W --height H (the window's first size), --level NAME (open on that level),
+/// --bench-draw (the drawing benchmark).
 /// </summary>
 public static class DesktopProgram
 {
-    public const string StartLevel = "Start";
+    public const string StartLevel = "CoreHall";
     public const string LogFileName = "log.txt";
 
     public static int Run(string[] args)
@@ -35,8 +37,10 @@ public static class DesktopProgram
         Log.OpenFile(data.PathOf(LogFileName));
         try
         {
+            // The levels name the game's component types, so the catalogue must know the game.
+            TypeCatalog.Include(typeof(Game.Core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
-            StartScene.Load(world, StartLevel);
+            StartScene.Load(world, options.Level ?? StartLevel);
             if (RaylibAudio.Attach(world))
             {
                 StartChime.Play(world);

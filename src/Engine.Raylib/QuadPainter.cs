@@ -26,7 +26,9 @@ internal static class QuadPainter
         Rlgl.TexCoord2f(uv.U1, uv.V0);
         Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
-        Rlgl.SetTexture(0);
+
+        // The texture stays bound: resetting it after every quad would split the batch into one
+        // draw call per quad, which software GL pays dearly for.
     }
 
     /// <summary>An axis-aligned rectangle given by its top-left corner and size (y down).</summary>

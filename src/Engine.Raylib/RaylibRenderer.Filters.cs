@@ -35,6 +35,7 @@ public sealed partial class RaylibRenderer
         var pair = Scratch(width, height);
         var source = drawn;
         var components = camera.Owner.Components;
+        var last = LastDrawingFilter(camera, width, height);
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is not ScreenFilter { IsRunning: true } filter)
@@ -42,19 +43,15 @@ public sealed partial class RaylibRenderer
                 continue;
             }
 
-            if (!filterMaterials.TryGetValue(filter, out var material))
-            {
-                material = new Material();
-                filterMaterials[filter] = material;
-            }
-
+            var material = MaterialOf(filter);
             if (!filter.WriteParameters(material, width, height) ||
                 shaders.Get(world.Assets, filter.ShaderName) is not { } shader)
             {
                 continue;
             }
 
-            var destination = source.Id == pair[0].Id ? pair[1] : pair[0];
+            // The last pass writes straight into the target, saving a full-screen copy.
+            var destination = i == last ? target : source.Id == pair[0].Id ? pair[1] : pair[0];
             RL.BeginTextureMode(destination);
             RL.BeginShaderMode(shader);
             shaders.SetFloat(shader, "_Time", world.Clock.Time);
@@ -73,6 +70,37 @@ public sealed partial class RaylibRenderer
             source = destination;
         }
 
-        Blit(source, target, null);
+        if (source.Id != target.Id)
+        {
+            Blit(source, target, null);
+        }
+    }
+
+    /// <summary>The index of the last filter that will draw this picture, or -1.</summary>
+    private int LastDrawingFilter(Camera camera, int width, int height)
+    {
+        var components = camera.Owner.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is ScreenFilter { IsRunning: true } filter &&
+                filter.WriteParameters(MaterialOf(filter), width, height) &&
+                shaders.Get(world.Assets, filter.ShaderName) is not null)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private Material MaterialOf(ScreenFilter filter)
+    {
+        if (!filterMaterials.TryGetValue(filter, out var material))
+        {
+            material = new Material();
+            filterMaterials[filter] = material;
+        }
+
+        return material;
     }
 }

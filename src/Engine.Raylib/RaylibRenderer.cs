@@ -127,9 +127,13 @@ public sealed partial class RaylibRenderer : IRenderer
         var drawInto = target;
         if (filtered)
         {
-            // The camera draws over what is there, so the filters see the whole picture.
+            // A camera that does not clear its whole target draws over what is there, so the
+            // filters must see that too.
             drawInto = Scratch(width, height)[0];
-            Blit(target, drawInto, null);
+            if (camera.ClearMode != CameraClearMode.SolidColor || camera.Viewport != new Maths.Rect(0, 0, 1, 1))
+            {
+                Blit(target, drawInto, null);
+            }
         }
 
         RL.BeginTextureMode(drawInto);

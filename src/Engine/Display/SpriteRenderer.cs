@@ -5,7 +5,7 @@ using Engine.Rendering;
 namespace Engine.Display;
 
 /// <summary>Draws a sprite at its object's transform, tinted by <see cref="Color"/> (alpha included).</summary>
-public class SpriteRenderer : Renderer
+public class SpriteRenderer : Renderer, ISortable, ITintable
 {
     public Sprite? Sprite;
 
@@ -16,6 +16,18 @@ public class SpriteRenderer : Renderer
     public bool FlipY;
 
     public BlendMode BlendMode = BlendMode.Normal;
+
+    int ISortable.SortingOrder
+    {
+        get => OrderInLayer;
+        set => OrderInLayer = value;
+    }
+
+    float ITintable.Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
 
     /// <summary>The colour it is drawn with: its own tint times the material's "_Color" when it has one.</summary>
     public Color DrawColor => Material is { } m && m.HasParameter(Material.ColorName) ? Color * m.Color : Color;

@@ -1,13 +1,17 @@
 using System.Numerics;
+using Engine.Display;
+using Engine.Rendering;
 
 namespace Engine.Physics;
 
 /// <summary>
 /// Point queries and rays. They see every running collider (triggers or not) on the mask's layers,
-/// with shapes as they are at the moment of the query. When several colliders qualify the pick
-/// order is: the higher drawing rank, then the higher order within it (both from an
-/// <see cref="IPickOrder"/> on the collider's object, 0 without one), then the smaller z (nearer
-/// the viewer), then the earlier created. Rays sort by distance first, and use that order on ties.
+/// with shapes as they are at the moment of the query. When several colliders qualify the one the
+/// player sees on top comes first: the higher sorting layer, then the higher order in the layer
+/// (from an <see cref="IPickOrder"/> on the collider's object, else from its first running
+/// renderer, else as a renderer on the "Default" layer with order 0), then the smaller z (nearer
+/// the viewer), then the later made, as drawing does. Rays sort by distance first, and use that
+/// order on ties.
 /// </summary>
 public sealed partial class TriggerPhysics
 {
@@ -40,7 +44,7 @@ public sealed partial class TriggerPhysics
             }
         }
 
-        results.Sort(ComparePick);
+        results.Sort(ComparePickOrder);
         return results.Count;
     }
 
@@ -82,12 +86,14 @@ public sealed partial class TriggerPhysics
             }
         }
 
-        results.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : ComparePick(a.Collider, b.Collider));
+        results.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : ComparePickOrder(a.Collider, b.Collider));
         return results.Count;
     }
 
     /// <summary>Negative when a is picked before b.</summary>
-    public static int ComparePick(Collider a, Collider b)
+    public static int ComparePick(Collider a, Collider b) => a.World.System<TriggerPhysics>().ComparePickOrder(a, b);
+
+    private int ComparePickOrder(Collider a, Collider b)
     {
         var (rankA, orderA) = PickKey(a);
         var (rankB, orderB) = PickKey(b);
@@ -103,13 +109,28 @@ public sealed partial class TriggerPhysics
 
         var zA = a.Transform.Position.Z;
         var zB = b.Transform.Position.Z;
-        return zA != zB ? zA.CompareTo(zB) : a.Order.CompareTo(b.Order);
+        return zA != zB ? zA.CompareTo(zB) : b.Order.CompareTo(a.Order);
     }
 
-    private static (int Rank, int Order) PickKey(Collider collider)
+    private (int Rank, int Order) PickKey(Collider collider)
     {
         var pick = collider.Owner.Get<IPickOrder>();
-        return pick is null ? (0, 0) : (pick.PickLayerRank, pick.PickOrderInLayer);
+        if (pick is not null)
+        {
+            return (pick.PickLayerRank, pick.PickOrderInLayer);
+        }
+
+        var layers = World.Drawing.SortingLayers;
+        var components = collider.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Renderer { IsRunning: true } renderer)
+            {
+                return (layers.IndexOf(renderer.SortingLayer), renderer.OrderInLayer);
+            }
+        }
+
+        return (layers.IndexOf(SortingLayers.DefaultLayer), 0);
     }
 
     private static bool Qualifies(Collider collider, LayerMask mask) =>

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Engine.Physics;
+using Game.Audio;
 using Game.Core;
 using Game.Input;
 
@@ -25,6 +27,11 @@ public partial class MainCharacterController
         }
 
         fongAudio = Owner.Get<FongFootStepSound>();
+        if (fongAudio)
+        {
+            healthStateChange += HeartbeatForHealth;
+        }
+
         if (BlockcolliderList && BlockcolliderList!.Owner.Get<BoxCollider>() is { } box)
         {
             box.Size = BlockerSensorSize;
@@ -35,12 +42,9 @@ public partial class MainCharacterController
         if (core is not null && core)
         {
             core.OnLevelStarted += FindTint;
-            if (!dummyPlayer)
-            {
-                core.mainCharacterController = this;
-                Owner.Layer = PlayerLayer;
-            }
         }
+
+        Register();
 
         colliderList ??= Owner.Get<ColliderList>();
         collider2d ??= Owner.Get<Collider>();
@@ -67,6 +71,37 @@ public partial class MainCharacterController
         if (TryToPutStuff || PutActionDone is not null)
         {
             Interrupt();
+        }
+    }
+
+    internal void Register()
+    {
+        var core = GameCore.instance;
+        if (dummyPlayer || core is null || !core)
+        {
+            return;
+        }
+
+        core.mainCharacterController = this;
+        Owner.Layer = PlayerLayer;
+    }
+
+    // The body sounds follow the health state: the heartbeat runs while in danger.
+    private void HeartbeatForHealth(HealthState state)
+    {
+        if (!fongAudio)
+        {
+            return;
+        }
+
+        if (state == HealthState.Danger)
+        {
+            Log.Info("Heartstate Changing! " + state);
+            fongAudio!.manualPlayHeartbeat();
+        }
+        else if (fongAudio!.HeartSrc is { IsPlaying: true })
+        {
+            fongAudio.StopHeartBeat(3f);
         }
     }
 

@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Paths;
 using Engine.Particles;
 using Engine.Physics;
+using Game.Audio;
 using Game.Input;
 
 namespace Game.Characters;

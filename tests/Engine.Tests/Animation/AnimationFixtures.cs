@@ -20,8 +20,8 @@ public sealed class TestFrame : IAsset<TestFrame>
         name.StartsWith("missing/", StringComparison.Ordinal) ? throw new AssetException($"no frame {name}") : new TestFrame(name);
 }
 
-/// <summary>Stands in for the drawing layer's sprite component: clips bind to it by type name only.</summary>
-public sealed class SpriteRenderer : Component
+/// <summary>Stands in for a sprite component with a test picture asset: clips bind to it by type name only.</summary>
+public sealed class StandInSpriteRenderer : Component
 {
     public TestFrame? Sprite;
 
@@ -64,13 +64,15 @@ public sealed class EventRecorder : Component
 
 internal sealed record Walker(SceneObject Root, SceneObject Body, Animator Animator, EventRecorder Events, List<string> Entered)
 {
-    public SpriteRenderer Sprite => Body.Get<SpriteRenderer>()!;
+    /// <summary>The real sprite renderer, which the content animator "Walker" drives.</summary>
+    public Engine.Display.SpriteRenderer Sprite => Body.Get<Engine.Display.SpriteRenderer>()!;
 
     public static Walker Create(World world, AnimatorController controller)
     {
         var root = world.CreateObject("Walker");
         var body = world.CreateObject("Body", root);
-        body.Attach<SpriteRenderer>();
+        body.Attach<StandInSpriteRenderer>();
+        body.Attach<Engine.Display.SpriteRenderer>();
         var events = root.Attach<EventRecorder>();
         var animator = root.Attach<Animator>();
         animator.Controller = controller;

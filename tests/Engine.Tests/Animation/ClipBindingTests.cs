@@ -14,7 +14,7 @@ public sealed class ClipBindingTests
         { "Body.LocalPosition.X", 2.5f, o => o.Transform.Find("Body")!.LocalPosition.X },
         { "Transform.LocalScale.Y", -1f, o => o.Transform.LocalScale.Y },
         { "LocalPosition.Z", 3f, o => o.Transform.LocalPosition.Z },
-        { "Body:SpriteRenderer.Color.A", 0.25f, o => o.Transform.Find("Body")!.Owner.Get<SpriteRenderer>()!.Color.A },
+        { "Body:StandInSpriteRenderer.Color.A", 0.25f, o => o.Transform.Find("Body")!.Owner.Get<StandInSpriteRenderer>()!.Color.A },
         { "Body/Sword:Collider.Enabled", 0f, o => o.Transform.Find("Body/Sword")!.Owner.Get<Collider>()!.Enabled ? 1 : 0 },
         { "Material.FlashAmount", 0.75f, o => o.Get<Glow>()!.Material.FlashAmount },
         { "Glow.Level", 3f, o => o.Get<Glow>()!.Level },
@@ -58,8 +58,8 @@ public sealed class ClipBindingTests
     {
         using var t = new TestWorld();
         var rig = Rig(t);
-        Animate(rig, """{ "loop": true, "frames": { "path": "Body:SpriteRenderer.Sprite", "fps": 10, "names": ["a/0", "a/1", "a/2"] } }""");
-        var sprite = rig.Transform.Find("Body")!.Owner.Get<SpriteRenderer>()!;
+        Animate(rig, """{ "loop": true, "frames": { "path": "Body:StandInSpriteRenderer.Sprite", "fps": 10, "names": ["a/0", "a/1", "a/2"] } }""");
+        var sprite = rig.Transform.Find("Body")!.Owner.Get<StandInSpriteRenderer>()!;
         var seen = new List<string>();
         for (var i = 0; i < 24; i++)
         {
@@ -104,9 +104,9 @@ public sealed class ClipBindingTests
         Animate(rig, """
             { "length": 1, "curves": [
                 { "path": "Ghost:Active", "keys": [[0, 0]] },
-                { "path": "Body:SpriteRenderer.Shine", "keys": [[0, 1]] },
+                { "path": "Body:StandInSpriteRenderer.Shine", "keys": [[0, 1]] },
                 { "path": "Body.LocalPosition.X", "keys": [[0, 4]] } ],
-              "references": [ { "path": "Body:SpriteRenderer.Sprite", "keys": [[0, "missing/frame"]] } ],
+              "references": [ { "path": "Body:StandInSpriteRenderer.Sprite", "keys": [[0, "missing/frame"]] } ],
               "events": [ { "time": 0, "call": "NobodyListens" } ] }
             """);
 
@@ -114,7 +114,7 @@ public sealed class ClipBindingTests
 
         Assert.Equal(4f, rig.Transform.Find("Body")!.LocalPosition.X);
         Assert.Contains(log.Lines, l => l.Contains("'Ghost:Active'"));
-        Assert.Contains(log.Lines, l => l.Contains("'Body:SpriteRenderer.Shine'"));
+        Assert.Contains(log.Lines, l => l.Contains("'Body:StandInSpriteRenderer.Shine'"));
         Assert.Contains(log.Lines, l => l.Contains("missing/frame"));
         Assert.Single(log.Lines, l => l.Contains("NobodyListens"));
     }
@@ -172,7 +172,7 @@ public sealed class ClipBindingTests
         var root = t.World.CreateObject("Rig");
         root.Attach<Glow>();
         var body = t.World.CreateObject("Body", root);
-        body.Attach<SpriteRenderer>();
+        body.Attach<StandInSpriteRenderer>();
         var sword = t.World.CreateObject("Sword", body);
         sword.Attach<Collider>();
         return root;

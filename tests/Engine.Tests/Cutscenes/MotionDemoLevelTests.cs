@@ -8,14 +8,14 @@ namespace Engine.Tests.Cutscenes;
 public sealed class MotionDemoLevelTests
 {
     [Fact]
-    public void TheDemoCutsceneWalksTheWalkerAcrossThenStopsItWhileTheSmokeRises()
+    public void TheDemoCutsceneWalksTheStrollerAcrossThenStopsItWhileTheSmokeRises()
     {
         using var t = new TestWorld();
         using var log = Engine.Diagnostics.Log.Capture();
         t.World.LevelSource = new JsonLevelSource(t.World.Assets);
         t.Host.LoadLevel("MotionDemo");
 
-        var walker = t.World.Find("Walker")!;
+        var walker = t.World.Find("Stroller")!;
         var animator = walker.Get<Animator>()!;
         var director = t.World.Find("Director")!.Get<TimelinePlayer>()!;
         var finished = false;

@@ -84,7 +84,7 @@ public sealed class ShapeAndQueryTests
     }
 
     [Fact]
-    public void APointQueryPicksByDrawingRankThenOrderThenZThenCreation()
+    public void APointQueryPicksByDrawingRankThenOrderThenZThenLatestMade()
     {
         using var t = new TestWorld();
         var physics = t.World.System<TriggerPhysics>();
@@ -93,19 +93,38 @@ public sealed class ShapeAndQueryTests
         var second = Make(t, "Second", z: 0f);
         var near = Make(t, "Near", z: -1f);
 
-        Assert.Equal(["Near", "First", "Second", "Far"], physics.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
+        Assert.Equal(["Near", "Second", "First", "Far"], physics.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
 
-        far.Owner.Attach<Drawn>().Order = 5;
-        Assert.Equal(["Far", "Near", "First", "Second"], physics.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
+        var defaultRank = t.World.Drawing.SortingLayers.IndexOf("Default");
+        var farDrawn = far.Owner.Attach<Drawn>();
+        farDrawn.Rank = defaultRank;
+        farDrawn.Order = 5;
+        Assert.Equal(["Far", "Near", "Second", "First"], physics.OverlapPointAll(Vector2.Zero).Select(c => c.Name));
 
         var drawn = second.Owner.Attach<Drawn>();
-        drawn.Rank = 1;
+        drawn.Rank = defaultRank + 1;
         Assert.Equal(second, physics.OverlapPoint(Vector2.Zero));
 
         second.Owner.Layer = "UI";
         near.Enabled = false;
         Assert.Equal(["Far", "First"], physics.OverlapPointAll(Vector2.Zero, LayerMask.Of("Default")).Select(c => c.Name));
         Assert.Equal(["Second"], physics.OverlapPointAll(Vector2.Zero, new List<string> { "UI" }).Select(c => c.Name));
+    }
+
+    [Fact]
+    public void ASpriteOnTopMakesItsColliderThePick()
+    {
+        using var t = new TestWorld();
+        var physics = t.World.System<TriggerPhysics>();
+        var drawnHigh = Make(t, "DrawnHigh", z: 3f);
+        var sprite = drawnHigh.Owner.Attach<Engine.Display.SpriteRenderer>();
+        sprite.OrderInLayer = 3;
+        Make(t, "Plain", z: 0f);
+
+        Assert.Equal(drawnHigh, physics.OverlapPoint(Vector2.Zero));
+
+        sprite.Enabled = false;
+        Assert.Equal("Plain", physics.OverlapPoint(Vector2.Zero)!.Name);
     }
 
     [Fact]

@@ -46,6 +46,25 @@ public sealed class SpriteRigTests
         Assert.Equal(11, late.SortingOrder);
     }
 
+    [Fact]
+    public void SpriteRenderersUnderARigShiftTheirOrderAndFadeAsOne()
+    {
+        using var t = new TestWorld();
+        var root = t.World.CreateObject("Ghost");
+        var rig = root.Attach<SpriteRig>();
+        var head = t.World.CreateObject("Head", root).Attach<SpriteRenderer>();
+        head.OrderInLayer = 3;
+        head.Color = new Engine.Maths.Color(1f, 0.5f, 0.5f, 0.8f);
+        rig.Refresh();
+
+        rig.SortingOffset = 20;
+        rig.Alpha = 0.5f;
+        t.Host.StepFrames();
+
+        Assert.Equal(23, head.OrderInLayer);
+        Assert.Equal(new Engine.Maths.Color(1f, 0.5f, 0.5f, 0.4f), head.Color);
+    }
+
     private static PartSprite Part(TestWorld t, SceneObject parent, string name, int order, float alpha)
     {
         var part = t.World.CreateObject(name, parent).Attach<PartSprite>();

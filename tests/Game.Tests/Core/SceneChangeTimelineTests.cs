@@ -46,6 +46,7 @@ public sealed class SceneChangeTimelineTests
         var player = core.mainCharacterController!;
         Assert.Equal(new Vector2(3f, -1f), Flat(player.Transform.Position));
         Assert.Equal(MainCharacterController.MoveState.FaceLeft, player.CurrentState);
+        Assert.Equal(3f, core.mainCameraControl!.Transform.Position.X, 3);
 
         var revealAt = -1f;
         core.OnLevelStarted += () => revealAt = clock.Time;
@@ -92,7 +93,7 @@ public sealed class SceneChangeTimelineTests
         first.EnterAndReveal("CoreStudy");
         var core = first.Core;
         core.mainCharacterController!.Transform.Position = new Vector3(4.5f, -1.25f, 0f);
-        core.mainCameraControl!.Transform.Position = new Vector3(2f, 0.5f, -10f);
+        core.mainCameraControl!.Transform.Position = new Vector3(4.5f, 0.5f, -10f);
         core.rayControl!.Transform.Position = new Vector3(1.5f, -1.5f, 0f);
         core.SaveGame(-1, true, true);
 
@@ -103,7 +104,7 @@ public sealed class SceneChangeTimelineTests
 
         var restored = second.Core;
         Assert.Equal(new Vector2(4.5f, -1.25f), Flat(restored.mainCharacterController!.Transform.Position));
-        Assert.Equal(new Vector2(2f, 0.5f), Flat(restored.mainCameraControl!.Transform.Position));
+        Assert.Equal(new Vector2(4.5f, 0.5f), Flat(restored.mainCameraControl!.Transform.Position));
         Assert.Equal(-10f, restored.mainCameraControl.Transform.Position.Z);
         Assert.Equal(new Vector2(1.5f, -1.5f), Flat(restored.rayControl!.Transform.Position));
         Assert.Same(restored._changeSceneData, restored.lastSavePoint);
