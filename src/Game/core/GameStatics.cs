@@ -1,3 +1,4 @@
+using Game.Characters;
 using Game.LogicScript.DeathWorld;
 using Game.Saving;
 using Game.Translations;
@@ -20,5 +21,6 @@ internal static class GameStatics
         SteamAchievementData.ResetStatics();
         TranslationManager.ResetStatics();
         GG_01_grandmaLogic.ResetStatics();
+        MainCharacterController.ResetStatics();
     }
 }
