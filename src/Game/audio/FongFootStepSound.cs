@@ -34,6 +34,8 @@ public partial class FongFootStepSound : Component
 
     public AudioSource? buzzSrc;
 
+    private Game.Characters.MainCharacterController? character;
+
     private static GameAudio? Manager => GameAudio.Current;
 
     /// <summary>The body sounds of the player standing in the level now, when it has them.</summary>
@@ -41,6 +43,20 @@ public partial class FongFootStepSound : Component
     {
         var player = GameCore.instance is { } core && core ? core.mainCharacterController : null;
         return player is not null && player ? player.Owner.Get<FongFootStepSound>() : null;
+    }
+
+    /// <summary>The heartbeat follows the character's health: it starts in danger and fades out of it.</summary>
+    public void TriggerHeartbeat(Game.Characters.MainCharacterController.HealthState state)
+    {
+        if (state == Game.Characters.MainCharacterController.HealthState.Danger)
+        {
+            Log.Info("Heartstate Changing! " + state);
+            manualPlayHeartbeat();
+        }
+        else if (HeartSrc is { IsPlaying: true })
+        {
+            StopHeartBeat(3f);
+        }
     }
 
     /// <summary>Starts the heartbeat loop at a random point and brings it up over 1 s.</summary>
@@ -192,6 +208,19 @@ public partial class FongFootStepSound : Component
         hitSoundSrc3 = BodySource(manager, false, 0.5f);
         deathSrc = BodySource(manager, false, 0.5f);
         buzzSrc = BodySource(manager, true, 0f);
+        character = Owner.Get<Game.Characters.MainCharacterController>();
+        if (character is not null)
+        {
+            character.healthStateChange += TriggerHeartbeat;
+        }
+    }
+
+    protected override void OnRemoved()
+    {
+        if (character is not null)
+        {
+            character.healthStateChange -= TriggerHeartbeat;
+        }
     }
 
     private AudioSource BodySource(GameAudio manager, bool loop, float volume = 1f)

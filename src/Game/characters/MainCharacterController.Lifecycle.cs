@@ -1,3 +1,4 @@
+using Game.Audio;
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Physics;

@@ -1,3 +1,4 @@
+using Game.Audio;
 using Engine.Animation;
 using Engine.Display;
 using Engine.Objects;

@@ -94,6 +94,8 @@ public sealed class ThreatAndDeathTests
         Assert.True(m.PresistAmbEnvir!.IsPlaying);
     }
 
+    // The cellar's player has no body sounds, whose breath hook would otherwise open the effects
+    // every frame; so what is left is the sound script's own doing.
     [Theory]
     [InlineData(-40f, -40f)]
     [InlineData(-80f, 0f)]
@@ -101,6 +103,7 @@ public sealed class ThreatAndDeathTests
     {
         using var s = new SoundLevels();
         s.Enter("AudioHall");
+        GameCore.instance!.mainCharacterController!.Enabled = false;
         s.Manager.mixSFXVol(left, 0f);
 
         GameCore.instance!.ChangeToScene(Record("AudioCellar"));
@@ -142,7 +145,12 @@ public sealed class ThreatAndDeathTests
         m.stopMusicAmbience(0f, true, 3f);
         m.stopEnvirAmbience(0f, true, 3f);
         m.StopPresistSFX(0.5f);
-        FongFootStepSound.OfPlayer()!.TriggerDeath();
+        var body = FongFootStepSound.OfPlayer()!;
+
+        // The death animation takes the character's own step away, so its breath hook no longer
+        // holds the effects open while they fade.
+        GameCore.instance!.mainCharacterController!.Enabled = false;
+        body.TriggerDeath();
         s.Run(3.2f);
     }
 
