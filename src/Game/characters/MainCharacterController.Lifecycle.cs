@@ -1,8 +1,5 @@
-using Game.Audio;
 using System.Numerics;
-using Engine.Diagnostics;
 using Engine.Physics;
-using Game.Audio;
 using Game.Core;
 using Game.Input;
 
@@ -28,11 +25,6 @@ public partial class MainCharacterController
         }
 
         fongAudio = Owner.Get<FongFootStepSound>();
-        if (fongAudio)
-        {
-            healthStateChange += HeartbeatForHealth;
-        }
-
         if (BlockcolliderList && BlockcolliderList!.Owner.Get<BoxCollider>() is { } box)
         {
             box.Size = BlockerSensorSize;
@@ -85,25 +77,6 @@ public partial class MainCharacterController
 
         core.mainCharacterController = this;
         Owner.Layer = PlayerLayer;
-    }
-
-    // The body sounds follow the health state: the heartbeat runs while in danger.
-    private void HeartbeatForHealth(HealthState state)
-    {
-        if (!fongAudio)
-        {
-            return;
-        }
-
-        if (state == HealthState.Danger)
-        {
-            Log.Info("Heartstate Changing! " + state);
-            fongAudio!.manualPlayHeartbeat();
-        }
-        else if (fongAudio!.HeartSrc is { IsPlaying: true })
-        {
-            fongAudio.StopHeartBeat(3f);
-        }
     }
 
     private void FindTint()

@@ -1,4 +1,3 @@
-using Game.Audio;
 using Engine.Animation;
 using Engine.Display;
 using Engine.Objects;
