@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Game.Audio;
 using Game.Core;
 using Game.Input;
 
