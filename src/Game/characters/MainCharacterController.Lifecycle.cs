@@ -1,6 +1,6 @@
-using Game.Audio;
 using System.Numerics;
 using Engine.Physics;
+using Game.Audio;
 using Game.Core;
 using Game.Input;
 
@@ -36,12 +36,9 @@ public partial class MainCharacterController
         if (core is not null && core)
         {
             core.OnLevelStarted += FindTint;
-            if (!dummyPlayer)
-            {
-                core.mainCharacterController = this;
-                Owner.Layer = PlayerLayer;
-            }
         }
+
+        Register();
 
         colliderList ??= Owner.Get<ColliderList>();
         collider2d ??= Owner.Get<Collider>();
@@ -69,6 +66,18 @@ public partial class MainCharacterController
         {
             Interrupt();
         }
+    }
+
+    internal void Register()
+    {
+        var core = GameCore.instance;
+        if (dummyPlayer || core is null || !core)
+        {
+            return;
+        }
+
+        core.mainCharacterController = this;
+        Owner.Layer = PlayerLayer;
     }
 
     private void FindTint()

@@ -1,10 +1,10 @@
-using Game.Audio;
 using Engine.Animation;
 using Engine.Display;
 using Engine.Objects;
 using Engine.Paths;
 using Engine.Particles;
 using Engine.Physics;
+using Game.Audio;
 using Game.Input;
 
 namespace Game.Characters;

@@ -1,3 +1,4 @@
+using Game.Characters;
 using Game.LogicScript.DeathWorld;
 using Game.Saving;
 using Game.Translations;
@@ -21,5 +22,6 @@ internal static class GameStatics
         TranslationManager.ResetStatics();
         KoreanFontChange.ResetStatics();
         GG_01_grandmaLogic.ResetStatics();
+        MainCharacterController.ResetStatics();
     }
 }

@@ -11,9 +11,12 @@ public partial class ColliderList : Component, ITriggerListener
 {
     public List<Collider> colliders = new();
 
+    /// <summary>When not empty, only colliders on objects of these layers are listed.</summary>
+    public List<string> OnlyLayers = new();
+
     public void OnTriggerEntered(Collider other)
     {
-        if (!colliders.Contains(other))
+        if (!colliders.Contains(other) && (OnlyLayers.Count == 0 || OnlyLayers.Contains(other.Owner.Layer)))
         {
             colliders.Add(other);
         }
