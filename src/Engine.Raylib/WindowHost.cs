@@ -29,7 +29,10 @@ public static unsafe class WindowHost
             {
                 world.Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
                 input.Feed(world);
-                world.Step(frame == 0 ? Timing.Clock.FixedStep : RL.GetFrameTime());
+                // A run with a frame count is a check of what the picture shows at that frame, so
+                // it keeps the fixed step: the same frame then shows the same moment however busy
+                // the machine is.
+                world.Step(frame == 0 || options.Frames > 0 ? Timing.Clock.FixedStep : RL.GetFrameTime());
                 var last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && !string.IsNullOrEmpty(options.ScreenshotPath))
                 {

@@ -11,7 +11,7 @@ public sealed record WindowOptions
 
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Quit after this many frames; 0 runs until the window closes.</summary>
+    /// <summary>Quit after this many frames, stepping the world at the fixed step; 0 runs until the window closes, in real time.</summary>
     public int Frames { get; init; }
 
     /// <summary>Saves a PNG of the last frame's picture here before quitting.</summary>

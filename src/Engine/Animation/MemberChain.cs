@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -10,7 +11,8 @@ namespace Engine.Animation;
 /// </summary>
 internal sealed class MemberChain
 {
-    private static readonly Dictionary<(Type, string), MemberChain?> Cache = new();
+    // Shared by every world; test worlds bind on several threads at once.
+    private static readonly ConcurrentDictionary<(Type, string), MemberChain?> Cache = new();
 
     private MemberChain(Type leafType, Func<object, object?> getBoxed, Delegate getter, Delegate setter)
     {
@@ -54,14 +56,7 @@ internal sealed class MemberChain
     public static MemberChain? For(Type rootType, IReadOnlyList<string> names)
     {
         var key = (rootType, string.Join('.', names));
-        if (Cache.TryGetValue(key, out var cached))
-        {
-            return cached;
-        }
-
-        var built = Build(rootType, names);
-        Cache[key] = built;
-        return built;
+        return Cache.GetOrAdd(key, _ => Build(rootType, names));
     }
 
     private static MemberChain? Build(Type rootType, IReadOnlyList<string> names)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine.Assets;
@@ -6,7 +7,7 @@ namespace Engine.Assets;
 public static class AssetStoreByType
 {
     private static readonly MethodInfo TryLoadMethod = typeof(AssetStore).GetMethod(nameof(AssetStore.TryLoad))!;
-    private static readonly Dictionary<Type, MethodInfo?> Loaders = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo?> Loaders = new();
 
     /// <summary>True when the type loads by name, that is it implements IAsset of itself.</summary>
     public static bool IsAssetType(Type type) => LoaderFor(type) is not null;
@@ -27,17 +28,10 @@ public static class AssetStoreByType
         return asset;
     }
 
-    private static MethodInfo? LoaderFor(Type type)
+    private static MethodInfo? LoaderFor(Type type) => Loaders.GetOrAdd(type, static t =>
     {
-        if (Loaders.TryGetValue(type, out var cached))
-        {
-            return cached;
-        }
-
-        var implements = type.IsClass && type.GetInterfaces().Any(i =>
-            i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == type);
-        var loader = implements ? TryLoadMethod.MakeGenericMethod(type) : null;
-        Loaders[type] = loader;
-        return loader;
-    }
+        var implements = t.IsClass && t.GetInterfaces().Any(i =>
+            i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == t);
+        return implements ? TryLoadMethod.MakeGenericMethod(t) : null;
+    });
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 using Engine.Diagnostics;
 using Engine.Objects;
@@ -13,7 +14,7 @@ namespace Engine.Timing;
 /// </summary>
 public sealed class TimedCallScheduler
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Component>?> Methods = new();
 
     private readonly World world;
     private readonly List<TimedCall> calls = new();
@@ -107,11 +108,11 @@ public sealed class TimedCallScheduler
 
             try
             {
-                call.Method.Invoke(call.Owner, null);
+                call.Method(call.Owner);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                Log.Exception(e.InnerException ?? e);
+                Log.Exception(e);
             }
         }
 
@@ -121,7 +122,8 @@ public sealed class TimedCallScheduler
         running = false;
     }
 
-    private static MethodInfo? Resolve(Type type, string name) => Methods.GetOrAdd((type, name), key =>
+    // Each method is compiled once into a direct call, so a due call costs no reflection and no garbage.
+    private static Action<Component>? Resolve(Type type, string name) => Methods.GetOrAdd((type, name), key =>
     {
         for (var t = key.Item1; t is not null; t = t.BaseType)
         {
@@ -131,20 +133,22 @@ public sealed class TimedCallScheduler
                 Type.EmptyTypes);
             if (method is not null)
             {
-                return method;
+                var owner = Expression.Parameter(typeof(Component), "owner");
+                var call = Expression.Call(Expression.Convert(owner, key.Item1), method);
+                return Expression.Lambda<Action<Component>>(call, owner).Compile();
             }
         }
 
         return null;
     });
 
-    private sealed class TimedCall(Component owner, string methodName, MethodInfo method, float dueTime, float interval, long sequence)
+    private sealed class TimedCall(Component owner, string methodName, Action<Component> method, float dueTime, float interval, long sequence)
     {
         public Component Owner { get; } = owner;
 
         public string MethodName { get; } = methodName;
 
-        public MethodInfo Method { get; } = method;
+        public Action<Component> Method { get; } = method;
 
         public float DueTime { get; set; } = dueTime;
 

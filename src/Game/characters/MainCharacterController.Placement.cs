@@ -1,33 +1,56 @@
+using System.Numerics;
+using Engine.Maths;
+using Engine.Paths;
+
 namespace Game.Characters;
 
-/// <summary>Only the placement and pose calls of the game core exist so far.</summary>
 public partial class MainCharacterController
 {
-    public MoveState CurrentState = MoveState.Idle;
-
-    /// <summary>The hint icon's tint is inverted while this character is the player.</summary>
-    public bool InverseHintUITint;
-
-    protected override void OnStart()
+    /// <summary>Places the character on the path at a progress (clamped to the path).</summary>
+    public void SetProgress(float progress)
     {
-        if (Core.GameCore.instance is { } core && core)
+        if (splinePathMove)
         {
-            core.mainCharacterController = this;
+            splinePathMove!.Pause();
+            FullDuration = splinePathMove.FullDuration;
+        }
+
+        CurrentProgress = Mathx.Clamp(progress, 0f, FullDuration);
+        if (splinePathMove)
+        {
+            splinePathMove!.SetProgress(CurrentProgress);
         }
     }
 
-    public void ForceIdle()
+    /// <summary>Puts the character's current position on the path by its x.</summary>
+    public void UpdateLinePosition() => UpdateLinePosition(Transform.Position);
+
+    /// <summary>
+    /// Puts a world position on the path by its x. A position outside the path's x range (or a path
+    /// without waypoints) leaves the progress as it was.
+    /// </summary>
+    public void UpdateLinePosition(Vector3 position)
     {
+        if (!splinePathMove || !WalkLineProjection.TryProject(splinePathMove!.Waypoints, position.X, out var progress))
+        {
+            return;
+        }
+
+        SetProgress(progress);
     }
 
-    /// <summary>Derives the path progress again from the current position.</summary>
-    public void UpdateLinePosition()
+    /// <summary>Gives the path mover another path and puts the game core's player on it.</summary>
+    public void SetPath(WalkPath path)
     {
-    }
+        if (splinePathMove)
+        {
+            splinePathMove!.SetPath(path);
+        }
 
-    public void SetProgress(float progress)
-    {
+        var player = Core.GameCore.instance?.mainCharacterController;
+        if (player)
+        {
+            player!.UpdateLinePosition();
+        }
     }
-
-    public void ForceAnimationState(MoveState state) => CurrentState = state;
 }

@@ -1,3 +1,4 @@
+using Game.Characters;
 using Game.LogicScript.DeathWorld;
 using Game.Saving;
 using Game.Translations;
@@ -19,6 +20,8 @@ internal static class GameStatics
         UserGameSetting.ResetStatics();
         SteamAchievementData.ResetStatics();
         TranslationManager.ResetStatics();
+        KoreanFontChange.ResetStatics();
         GG_01_grandmaLogic.ResetStatics();
+        MainCharacterController.ResetStatics();
     }
 }

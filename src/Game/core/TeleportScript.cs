@@ -1,15 +1,20 @@
+using System.Globalization;
 using System.Numerics;
 using Engine.Content;
 using Engine.Objects;
+using Game.Audio;
 using Game.Characters;
+using Game.Dialogue;
 using Game.Input;
+using Game.Saving;
 
 namespace Game.Core;
 
 /// <summary>
 /// A scene exit: when the player has walked to it and its interactable fires, it builds a scene
 /// record from its own settings and starts the game core's scene change. Level scripts call the
-/// same exit directly through <see cref="MenuallyTeleport"/>.
+/// same exit directly through <see cref="MenuallyTeleport"/>. It may first play a bubble dialogue,
+/// once per save or every time, and a door sound can go with it.
 /// </summary>
 public partial class TeleportScript : Component
 {
@@ -64,9 +69,16 @@ public partial class TeleportScript : Component
 
     public float DelayTime;
 
+    /// <summary>The door sound; optional.</summary>
+    public InteractAudio? teleportAudio;
+
     public bool async = true;
 
+    /// <summary>The dialogue before leaving plays once per save.</summary>
     public bool SayOnce = true;
+
+    /// <summary>A bubble dialogue played before leaving; optional.</summary>
+    public BubbleDialogueList? beforeBubbleDialogue;
 
     private bool joined;
 
@@ -112,7 +124,60 @@ public partial class TeleportScript : Component
         interactable?.interaction.Add(OnInteraction);
     }
 
-    private void OnInteraction() => MenuallyTeleport();
+    /// <summary>
+    /// The once-per-save flag of the dialogue: one per exit object and place, so two exits of the
+    /// same name at different x keep separate flags.
+    /// </summary>
+    public SavableBoolean SaidOnceFlag() =>
+        new(Owner.Name + Transform.Position.X.ToString("G7", CultureInfo.InvariantCulture), isGlobal: false, defaultValue: true);
+
+    private void OnInteraction()
+    {
+        if (beforeBubbleDialogue is null || !beforeBubbleDialogue)
+        {
+            LeaveWithDoorSound();
+            return;
+        }
+
+        if (SayOnce)
+        {
+            var notSaidYet = SaidOnceFlag();
+            if (!notSaidYet.Value)
+            {
+                LeaveWithDoorSound();
+                return;
+            }
+
+            notSaidYet.Value = false;
+        }
+
+        var runner = GameCore.instance?.dialogueManager;
+        if (runner is null || !runner)
+        {
+            Engine.Diagnostics.Log.Error($"Exit '{Name}' has no dialogue runner for its words before leaving");
+            LeaveWithDoorSound();
+            return;
+        }
+
+        GameStateManager.CurrentState = GameStateManager.GameState.Dialogue;
+        runner.StartBubbleDialogue(beforeBubbleDialogue, () =>
+        {
+            GameStateManager.CurrentState = GameStateManager.GameState.Playing;
+            LeaveWithDoorSound();
+        }, null, true, 1f);
+    }
+
+    // A disabled exit still sounds its door, but no level change follows, so the level's sound
+    // stays as it is and nothing is handed over to a next level.
+    private void LeaveWithDoorSound()
+    {
+        var leaving = Enabled;
+        MenuallyTeleport();
+        if (teleportAudio is not null && teleportAudio)
+        {
+            teleportAudio.triggerInteractAudio(leaving);
+        }
+    }
 
     private static Vector2 PlaceOf(PositionType type, float progress, float x, Vector2 xy) => type switch
     {

@@ -1,8 +1,92 @@
+using System.Numerics;
+using Engine.Display;
+using Engine.Input;
 using Engine.Objects;
+using Engine.Physics;
 
 namespace Game.Dialogue;
 
-/// <summary>The yes/no picker of bubble dialogue. Only what the game core calls on it so far.</summary>
+/// <summary>
+/// The yes/no picker of bubble questions: while a question waits it tracks the option mark under
+/// the pointer, and a click on one (or Escape, for no) answers.
+/// </summary>
 public partial class BubbleOptionManager : Component
 {
+    /// <summary>The handler of the question that waits; none while idle.</summary>
+    public Action<bool>? waitForOptionInput;
+
+    public Camera? uiCamera;
+
+    /// <summary>Layers of the option marks' colliders.</summary>
+    public List<string> mask = new();
+
+    public OptionHoverEffect? _option;
+
+    /// <summary>The option under the pointer; changing it moves the hover from the old one to the new.</summary>
+    public OptionHoverEffect? Option
+    {
+        get => _option;
+        set
+        {
+            if (value == _option)
+            {
+                return;
+            }
+
+            if (_option is not null && _option)
+            {
+                _option.Hover = false;
+            }
+
+            _option = value;
+            if (_option is not null && _option)
+            {
+                _option.Hover = true;
+            }
+        }
+    }
+
+    /// <summary>Answers the waiting question, if any.</summary>
+    public void SetResult(bool result)
+    {
+        var handler = waitForOptionInput;
+        if (handler is null)
+        {
+            return;
+        }
+
+        waitForOptionInput = null;
+        handler(result);
+        Option = null;
+    }
+
+    protected override void OnTick()
+    {
+        if (waitForOptionInput is null)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        var camera = uiCamera is not null && uiCamera ? uiCamera : null;
+        OptionHoverEffect? hovered = null;
+        if (camera is not null)
+        {
+            var point = camera.ScreenToWorld(new Vector3(input.PointerPosition, 0f));
+            var hit = World.System<TriggerPhysics>().Raycast(new Vector2(point.X, point.Y), Vector2.Zero, 1f, mask);
+            hovered = hit?.Collider.Owner.Get<OptionHoverEffect>();
+        }
+
+        if (input.KeyWentUp(Key.Escape))
+        {
+            SetResult(false);
+            return;
+        }
+
+        Option = hovered;
+        if (hovered is not null && input.WentUp(PointerButton.Left))
+        {
+            SetResult(hovered.optionValue);
+        }
+    }
 }

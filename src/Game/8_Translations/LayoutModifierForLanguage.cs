@@ -1,0 +1,44 @@
+using System.Numerics;
+using Engine.Objects;
+
+namespace Game.Translations;
+
+/// <summary>Moves or rescales its object for the languages named in <see cref="languageType"/>.</summary>
+public partial class LayoutModifierForLanguage : Component
+{
+    /// <summary>One or more language codes written together, e.g. "jako".</summary>
+    public string languageType = string.Empty;
+
+    public bool SetPosition;
+
+    public Vector3 Position;
+
+    public int LineLength;
+
+    public int Rowlenght;
+
+    public bool SetLocalScale;
+
+    public Vector3 CustomizedScale = Vector3.One;
+
+    public static bool Applies(string languageType, string code) =>
+        code.Length > 0 && languageType.Contains(code, StringComparison.Ordinal);
+
+    protected override void OnWake()
+    {
+        if (!Applies(languageType, TranslationManager.Instance.GetLanguage()))
+        {
+            return;
+        }
+
+        if (SetPosition)
+        {
+            Transform.LocalPosition = new Vector3(Position.X, Position.Y, Transform.LocalPosition.Z);
+        }
+
+        if (SetLocalScale)
+        {
+            Transform.LocalScale = CustomizedScale;
+        }
+    }
+}

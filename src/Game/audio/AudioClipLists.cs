@@ -1,0 +1,9 @@
+using Engine.Audio;
+
+namespace Game.Audio;
+
+/// <summary>A list of clips set in the editor.</summary>
+public sealed class AudioClipLists
+{
+    public List<AudioClip?> curClips = new();
+}

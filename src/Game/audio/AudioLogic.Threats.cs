@@ -1,0 +1,74 @@
+using Engine.Diagnostics;
+using Engine.Objects;
+
+namespace Game.Audio;
+
+public partial class AudioLogic
+{
+    private const float ChaseFadeTime = 0.5f;
+    private const float CalmDownTime = 3f;
+
+    /// <summary>A monster starts chasing: the player gasps and breathes, the chase music comes up.</summary>
+    public void monsterEngage(Component monster)
+    {
+        monsterEngaging = true;
+        FongFootStepSound.OfPlayer()?.TriggerGasp(true);
+        monsters.Add(monster);
+        if (Manager?.PresistBGM is { } bgm)
+        {
+            GameAudio.FadeVolume(bgm, BGMAmbVol, ChaseFadeTime);
+        }
+    }
+
+    /// <summary>A monster gives up; the chase music goes down when none is left. Ignored once the player is down.</summary>
+    public void monsterDisengage(Component monster)
+    {
+        if (PlayerHealth.IsDown())
+        {
+            return;
+        }
+
+        FongFootStepSound.OfPlayer()?.StopBreathing(CalmDownTime);
+        monsters.Remove(monster);
+        if (monsters.Count == 0)
+        {
+            if (Manager?.PresistBGM is { } bgm)
+            {
+                GameAudio.FadeVolume(bgm, 0f, ChaseFadeTime);
+            }
+
+            monsterEngaging = false;
+        }
+
+        Log.Info("Monster disengaged! Monsters engage = " + monsters.Count);
+    }
+
+    /// <summary>A lamp ghost shows up: a gasp without breathing, the heartbeat, the high-tension music.</summary>
+    public void lampGhostEngage()
+    {
+        monsterEngaging = true;
+        var body = FongFootStepSound.OfPlayer();
+        body?.TriggerGasp(false);
+        body?.manualPlayHeartbeat();
+        Manager?.AmbMusicCrossFadeTo(HighTension, 1f, musicAmbVol);
+    }
+
+    /// <summary>The lamp ghost leaves: the heartbeat calms and the music goes back to low tension. Ignored once the player is down.</summary>
+    public void lampGhostDisengage()
+    {
+        if (PlayerHealth.IsDown())
+        {
+            return;
+        }
+
+        FongFootStepSound.OfPlayer()?.StopHeartBeat(CalmDownTime);
+        var manager = Manager;
+        if (manager is not null)
+        {
+            GameAudio.KillFades(manager.PresistAmbMusic);
+            manager.AmbMusicCrossFadeTo(LowTension, 1f, musicAmbVol);
+        }
+
+        monsterEngaging = false;
+    }
+}

@@ -1,0 +1,103 @@
+using Engine.Diagnostics;
+using Engine.Objects;
+using Game.Core;
+
+namespace Game.Characters;
+
+public partial class MainCharacterController
+{
+    public const string DieRightState = "newFang_die_right";
+    public const string DieLeftState = "newFang_die_left";
+
+    /// <summary>
+    /// A blow of <paramref name="value"/> hit points from <paramref name="hitFrom"/>. The one that
+    /// empties the hit points kills: the death world when its one-time flag is armed, else the given
+    /// revive place, else the last save point.
+    /// </summary>
+    public void Hit(Transform hitFrom, float value, GameCore.ChangeSceneDataStruct? scene)
+    {
+        if (HP <= 0f)
+        {
+            return;
+        }
+
+        var core = GameCore.instance;
+        var commander = core?.playerCommander;
+        if (commander)
+        {
+            commander!.IsHoldingBreath = false;
+        }
+
+        if (GameStateManager.CurrentState == GameStateManager.GameState.Dialogue)
+        {
+            SetFacingParameter(FacingDirection.Right);
+            GameStateManager.CurrentState = GameStateManager.GameState.Playing;
+        }
+
+        animator?.Fire("Hit");
+        animator?.Set("hitFrontOrBack", isFaceRight() ^ (hitFrom.Position.X <= Transform.Position.X));
+        HP -= value;
+        if (HP <= 0f)
+        {
+            Die(core, commander, scene);
+        }
+
+        if (CurrentState is MoveState.MovingRight or MoveState.MovingLeft)
+        {
+            var touch = core?.touchController;
+            if (touch)
+            {
+                touch!.stunCliked = true;
+            }
+        }
+
+        _currentState = MoveState.Blocked;
+        stunned = true;
+        AnswerScriptedWalk(false);
+    }
+
+    /// <summary>Animation event: the hit reaction is over.</summary>
+    public void HitAnimationDone() => stunned = false;
+
+    private void Die(GameCore? core, PlayerCommander? commander, GameCore.ChangeSceneDataStruct? scene)
+    {
+        var animation = isFaceRight() ? DieRightState : DieLeftState;
+        GameCore.ChangeSceneDataStruct? target;
+        var deathWorld = core?.EnterDeathWorld;
+        if (deathWorld is not null && deathWorld.Value)
+        {
+            if (scene is not null)
+            {
+                core!.targetRevivePoint = scene;
+            }
+
+            deathWorld.Value = false;
+            target = core!.deathScene;
+        }
+        else
+        {
+            target = scene ?? core?.lastSavePoint;
+        }
+
+        if (!commander)
+        {
+            Log.Error("The player died with no command layer to take it away");
+            return;
+        }
+
+        commander!.KillPlayer(target ?? HereAgain(), true, animation, null, 0, 0f);
+    }
+
+    // A death before the first save has nowhere to go back to; the level starts over from here.
+    private GameCore.ChangeSceneDataStruct HereAgain()
+    {
+        Log.Warning("The player died with no revive place and no save point; reviving in this level");
+        return new GameCore.ChangeSceneDataStruct
+        {
+            levelName = World.CurrentLevelName,
+            positionType = TeleportScript.PositionType.Percentage,
+            playerPos = new System.Numerics.Vector2(CurrentProgress, 0f),
+            characterDirection = isFaceRight() ? MoveState.FaceRight : MoveState.FaceLeft,
+        };
+    }
+}

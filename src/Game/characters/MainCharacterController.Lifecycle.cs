@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Physics;
+using Game.Audio;
+using Game.Core;
+using Game.Input;
+
+namespace Game.Characters;
+
+public partial class MainCharacterController
+{
+    public const string PlayerLayer = "Player";
+
+    /// <summary>The blocker sensor is a thin box just in front of the character.</summary>
+    private static readonly Vector2 BlockerSensorSize = new(0.1f, 1f);
+    private static readonly Vector2 BlockerSensorOffset = new(0.1f, 0f);
+
+    protected override void OnStart()
+    {
+        if (forceWalkForRay)
+        {
+            animator?.Set("Custom", 3f);
+        }
+        else if (SetCustom)
+        {
+            animator?.Set("Custom", CustomeValue);
+        }
+
+        fongAudio = Owner.Get<FongFootStepSound>();
+        if (BlockcolliderList && BlockcolliderList!.Owner.Get<BoxCollider>() is { } box)
+        {
+            box.Size = BlockerSensorSize;
+            box.Offset = BlockerSensorOffset;
+        }
+
+        var core = GameCore.instance;
+        if (core is not null && core)
+        {
+            core.OnLevelStarted += FindTint;
+        }
+
+        Register();
+
+        colliderList ??= Owner.Get<ColliderList>();
+        collider2d ??= Owner.Get<Collider>();
+        splinePathMove ??= Owner.Get<Engine.Paths.PathMover>();
+        if (splinePathMove)
+        {
+            splinePathMove!.FaceAlongPath = false;
+        }
+
+        SetProgress(CurrentProgress);
+    }
+
+    protected override void OnDisabled()
+    {
+        Interactable = null;
+        Transform.LocalScale = Vector3.One;
+        Transform.LocalEulerAngles = Vector3.Zero;
+    }
+
+    // A character that goes away with its level still answers what it was asked to do.
+    protected override void OnRemoved()
+    {
+        AnswerScriptedWalk(false);
+        if (TryToPutStuff || PutActionDone is not null)
+        {
+            Interrupt();
+        }
+    }
+
+    internal void Register()
+    {
+        var core = GameCore.instance;
+        if (dummyPlayer || core is null || !core)
+        {
+            return;
+        }
+
+        core.mainCharacterController = this;
+        Owner.Layer = PlayerLayer;
+    }
+
+    private void FindTint()
+    {
+        if (this && !colorApply)
+        {
+            colorApply = Owner.GetInChildren<PlayerColorApply>(true);
+        }
+    }
+}

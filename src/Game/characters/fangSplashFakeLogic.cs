@@ -1,0 +1,15 @@
+using Engine.Objects;
+
+namespace Game.Characters;
+
+/// <summary>Takes the footfall events of a copy whose clips splash where there is no water.</summary>
+public partial class fangSplashFakeLogic : Component
+{
+    public void splashWaterL()
+    {
+    }
+
+    public void splashWaterR()
+    {
+    }
+}

@@ -1,0 +1,3 @@
+using DialogueYardRunner;
+
+return YardWindow.Run(args);
