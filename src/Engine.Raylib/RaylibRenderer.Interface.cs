@@ -81,12 +81,14 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        var layout = text.Layout;
         var topLeft = text.BlockTopLeft();
-        DrawGlyphs(font, layout, QuadPainter.ToRaylib(colour), p =>
+        Vector2 ToTarget(Vector2 p)
         {
             var screen = canvas.CanvasToScreen(new Vector2(topLeft.X + p.X, topLeft.Y - p.Y));
             return new Vector2(screen.X, targetHeight - screen.Y);
-        });
+        }
+
+        var toTarget = Affine(ToTarget(Vector2.Zero), ToTarget(Vector2.UnitX), ToTarget(Vector2.UnitY));
+        DrawGlyphs(font, text.Layout, QuadPainter.ToRaylib(colour), toTarget);
     }
 }

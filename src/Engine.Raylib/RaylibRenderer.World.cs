@@ -130,10 +130,10 @@ public sealed partial class RaylibRenderer
             return;
         }
 
+        // Layout pixels to the text's plane, to the world, to the target: one affine map for every glyph.
         var layout = text.Layout;
-        var matrix = text.Transform.WorldMatrix;
-        var colour = QuadPainter.ToRaylib(text.Color);
-        DrawGlyphs(font, layout, colour, p => view.ToTarget(Vector2.Transform(text.LocalPointOf(p), matrix)));
+        var local = Affine(text.LocalPointOf(Vector2.Zero), text.LocalPointOf(Vector2.UnitX), text.LocalPointOf(Vector2.UnitY));
+        DrawGlyphs(font, layout, QuadPainter.ToRaylib(text.Color), local * text.Transform.WorldMatrix * view.Matrix);
     }
 
     private void DrawPlaceholderLabel(SpriteRenderer renderer, Sprite sprite, string label, View view)
@@ -157,17 +157,16 @@ public sealed partial class RaylibRenderer
         var centre = bounds.Center;
         var ppu = sprite.PixelsPerUnit;
         var colour = QuadPainter.ToRaylib(sprite.Placeholder!.LabelColor ?? Maths.Color.Black);
-        var w = layout.Width;
-        var h = layout.Height;
-        DrawGlyphs(font, layout, colour, p =>
-        {
-            var local = centre + new Vector2((p.X - (w / 2)) / ppu, ((h / 2) - p.Y) / ppu);
-            return view.ToTarget(Vector2.Transform(local, matrix));
-        });
+        var local = new Matrix3x2(1 / ppu, 0, 0, -1 / ppu, centre.X - (layout.Width / 2 / ppu), centre.Y + (layout.Height / 2 / ppu));
+        DrawGlyphs(font, layout, colour, local * matrix * view.Matrix);
     }
 
+    /// <summary>The affine map that takes (0, 0), (1, 0) and (0, 1) to the three points given.</summary>
+    private static Matrix3x2 Affine(Vector2 origin, Vector2 unitX, Vector2 unitY) =>
+        new(unitX.X - origin.X, unitX.Y - origin.Y, unitY.X - origin.X, unitY.Y - origin.Y, origin.X, origin.Y);
+
     /// <summary>Draws a layout's glyphs, mapping layout pixels (y down) to target pixels.</summary>
-    private void DrawGlyphs(Font font, TextLayout layout, Raylib_cs.Color colour, Func<Vector2, Vector2> toTarget)
+    private void DrawGlyphs(Font font, TextLayout layout, Raylib_cs.Color colour, Matrix3x2 toTarget)
     {
         var atlas = AtlasOf(font);
         var scale = layout.PixelSize / font.AtlasSize;
@@ -195,16 +194,16 @@ public sealed partial class RaylibRenderer
             var uv = new UvRect(a.Source.X / tw, a.Source.Y / th, (a.Source.X + a.Source.Width) / tw, (a.Source.Y + a.Source.Height) / th);
             QuadPainter.Draw(
                 atlas.Texture.Id,
-                toTarget(new Vector2(x0, y0)),
-                toTarget(new Vector2(x0, y1)),
-                toTarget(new Vector2(x1, y1)),
-                toTarget(new Vector2(x1, y0)),
+                Vector2.Transform(new Vector2(x0, y0), toTarget),
+                Vector2.Transform(new Vector2(x0, y1), toTarget),
+                Vector2.Transform(new Vector2(x1, y1), toTarget),
+                Vector2.Transform(new Vector2(x1, y0), toTarget),
                 uv,
                 colour);
         }
     }
 
-    private static void DrawMissingBox(PlacedGlyph g, float pixelSize, Raylib_cs.Color colour, Func<Vector2, Vector2> toTarget)
+    private static void DrawMissingBox(PlacedGlyph g, float pixelSize, Raylib_cs.Color colour, Matrix3x2 toTarget)
     {
         var white = Rlgl.GetTextureIdDefault();
         var w = g.Advance * 0.8f;
@@ -214,10 +213,10 @@ public sealed partial class RaylibRenderer
         var t = MathF.Max(1f, pixelSize * 0.06f);
         void Bar(float bx, float by, float bw, float bh) => QuadPainter.Draw(
             white,
-            toTarget(new Vector2(bx, by)),
-            toTarget(new Vector2(bx, by + bh)),
-            toTarget(new Vector2(bx + bw, by + bh)),
-            toTarget(new Vector2(bx + bw, by)),
+            Vector2.Transform(new Vector2(bx, by), toTarget),
+            Vector2.Transform(new Vector2(bx, by + bh), toTarget),
+            Vector2.Transform(new Vector2(bx + bw, by + bh), toTarget),
+            Vector2.Transform(new Vector2(bx + bw, by), toTarget),
             UvRect.Full,
             colour);
         Bar(x, top, w, t);
@@ -247,5 +246,9 @@ public sealed partial class RaylibRenderer
             var screen = Centre + ((world - Eye) * PixelsPerUnit);
             return new Vector2(screen.X, TargetHeight - screen.Y);
         }
+
+        /// <summary>The same map as a matrix, for drawing many points through it.</summary>
+        public Matrix3x2 Matrix => new(
+            PixelsPerUnit, 0, 0, -PixelsPerUnit, Centre.X - (Eye.X * PixelsPerUnit), TargetHeight - Centre.Y + (Eye.Y * PixelsPerUnit));
     }
 }
