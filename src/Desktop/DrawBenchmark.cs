@@ -41,10 +41,15 @@ public static class DrawBenchmark
         var width = options.Width ?? 1920;
         var height = options.Height ?? 1080;
 
-        var engineTimes = MeasureEngine(frames, width, height);
-        var bareTimes = MeasureBare(frames, width, height);
+        // Engine, bare, bare, engine: whatever drifts during the run (other work on the machine, the
+        // display server warming up) weighs on both halves alike.
+        var first = frames / 2;
+        var engineTimes = MeasureEngine(first, width, height);
+        var bareTimes = MeasureBare(first, width, height);
+        bareTimes.AddRange(MeasureBare(frames - first, width, height));
+        engineTimes.AddRange(MeasureEngine(frames - first, width, height));
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawing benchmark at {width}x{height}, {frames} frames after {Warmup} warm-up frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawing benchmark at {width}x{height}, {frames} frames each, in two runs after {Warmup} warm-up frames apiece"));
         Console.WriteLine(Line("engine", engineTimes));
         Console.WriteLine(Line("bare Raylib", bareTimes));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median ratio engine/bare: {Percentile(engineTimes, 0.5) / Percentile(bareTimes, 0.5):0.00}"));

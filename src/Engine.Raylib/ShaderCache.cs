@@ -101,16 +101,33 @@ internal sealed class ShaderCache : IDisposable
     /// <summary>Sets every float and vector parameter of the material, by name (after the prefix its program gave them).</summary>
     public void Apply(Raylib_cs.Shader shader, Material material, string prefix = "")
     {
+        // Filters apply their materials every frame: walking the dictionary itself keeps its
+        // enumerator off the heap.
+        if (material.Vectors is Dictionary<string, Vector4> vectors)
+        {
+            foreach (var (name, value) in vectors)
+            {
+                Set(shader, material, prefix, name, value);
+            }
+
+            return;
+        }
+
         foreach (var (name, value) in material.Vectors)
         {
-            if (material.IsFloat(name))
-            {
-                SetFloat(shader, prefix, name, value.X);
-            }
-            else
-            {
-                SetVector(shader, prefix, name, value);
-            }
+            Set(shader, material, prefix, name, value);
+        }
+    }
+
+    private void Set(Raylib_cs.Shader shader, Material material, string prefix, string name, Vector4 value)
+    {
+        if (material.IsFloat(name))
+        {
+            SetFloat(shader, prefix, name, value.X);
+        }
+        else
+        {
+            SetVector(shader, prefix, name, value);
         }
     }
 
