@@ -17,6 +17,12 @@ public sealed partial class RaylibRenderer
 
     private readonly Dictionary<Sprite, TextLayout> labels = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>
+    /// The material whose shader is bound for the sprites being drawn: sprites in a row that share
+    /// one material share its uniforms too, so they stay in one batch instead of one draw call each.
+    /// </summary>
+    private Material? shaderRun;
+
     private void DrawRenderer(Camera camera, Renderer renderer, RenderTexture2D target)
     {
         var eye = camera.Transform.Position;
@@ -24,6 +30,11 @@ public sealed partial class RaylibRenderer
         if (!camera.Orthographic && distance <= 0.01f)
         {
             return;
+        }
+
+        if (renderer is not SpriteRenderer)
+        {
+            EndShaderRun();
         }
 
         var view = new View(camera.PixelRect.Center, eye.XY(), camera.PixelsPerUnitAt(distance), targetHeight);
@@ -75,27 +86,47 @@ public sealed partial class RaylibRenderer
             uv = new UvRect(offset.X, -offset.Y, 1 + offset.X, 1 - offset.Y);
         }
 
-        Raylib_cs.Shader? shader = null;
+        Raylib_cs.Shader? softLight = null;
         if (renderer.DrawBlend == Rendering.BlendMode.SoftLight)
         {
-            shader = BeginSoftLight(target);
+            EndShaderRun();
+            softLight = BeginSoftLight(target);
         }
         else if (material?.Shader is { } own && shaders.Get(world.Assets, own.AssetName) is { } compiled)
         {
-            shader = compiled;
-            RL.BeginShaderMode(compiled);
-            shaders.Apply(compiled, material);
+            if (!ReferenceEquals(shaderRun, material))
+            {
+                EndShaderRun();
+                RL.BeginShaderMode(compiled);
+                shaders.Apply(compiled, material);
+                shaderRun = material;
+            }
+        }
+        else
+        {
+            EndShaderRun();
         }
 
         QuadPainter.Draw(texture.Id, view.ToTarget(c[3]), view.ToTarget(c[0]), view.ToTarget(c[1]), view.ToTarget(c[2]), uv, colour);
-        if (shader is not null)
+        if (softLight is not null)
         {
             RL.EndShaderMode();
         }
 
         if (sprite.Placeholder?.Label is { Length: > 0 } label)
         {
+            EndShaderRun();
             DrawPlaceholderLabel(renderer, sprite, label, view);
+        }
+    }
+
+    /// <summary>Draws what the current material's shader has batched and goes back to the plain shader.</summary>
+    private void EndShaderRun()
+    {
+        if (shaderRun is not null)
+        {
+            RL.EndShaderMode();
+            shaderRun = null;
         }
     }
 

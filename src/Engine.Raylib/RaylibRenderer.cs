@@ -220,6 +220,7 @@ public sealed partial class RaylibRenderer : IRenderer
             DrawRenderer(camera, drawList[i], drawInto);
         }
 
+        EndShaderRun();
         RL.EndScissorMode();
         RL.EndTextureMode();
 
