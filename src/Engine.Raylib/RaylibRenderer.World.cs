@@ -90,7 +90,7 @@ public sealed partial class RaylibRenderer
         if (renderer.DrawBlend == Rendering.BlendMode.SoftLight)
         {
             EndShaderRun();
-            softLight = BeginSoftLight(target);
+            softLight = BeginSoftLight(target, view.ToTarget(c[3]), view.ToTarget(c[0]), view.ToTarget(c[1]), view.ToTarget(c[2]));
         }
         else if (material?.Shader is { } own && shaders.Get(world.Assets, own.AssetName) is { } compiled)
         {
@@ -131,10 +131,11 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>
-    /// Soft light needs the picture beneath: it is copied aside and the shader mixes the sprite
-    /// into that copy, writing the result over the target.
+    /// Soft light needs the picture beneath: the part under the sprite (given by its corners in
+    /// target pixels) is copied aside and the shader mixes the sprite into that copy, writing the
+    /// result over the target.
     /// </summary>
-    private Raylib_cs.Shader? BeginSoftLight(RenderTexture2D target)
+    private Raylib_cs.Shader? BeginSoftLight(RenderTexture2D target, Vector2 a, Vector2 b, Vector2 c, Vector2 d)
     {
         if (shaders.Get(world.Assets, SoftLightShader) is not { } shader)
         {
@@ -146,8 +147,17 @@ public sealed partial class RaylibRenderer
         var copy = Scratch(w, h)[1];
         RL.EndScissorMode();
         RL.EndTextureMode();
-        Copy(target, copy);
+
+        // One pixel more on every side than the sprite covers, for its smoothed edges.
+        var x0 = Math.Clamp((int)MathF.Floor(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X))) - 1, 0, w);
+        var x1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X))) + 1, 0, w);
+        var top = Math.Clamp((int)MathF.Floor(MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y))) - 1, 0, h);
+        var bottom = Math.Clamp((int)MathF.Ceiling(MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y))) + 1, 0, h);
+        FramebufferCopy.Copy(target.Id, copy.Id, x0, h - bottom, x1, h - top);
         RL.BeginTextureMode(target);
+
+        // The copy needed the whole picture; the sprite and those after it keep to the viewport.
+        RL.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
         RL.BeginShaderMode(shader);
         RL.SetShaderValueTexture(shader, shaders.Location(shader, "_Backdrop"), copy.Texture);
         shaders.SetVector(shader, "_ScreenResolution", new Vector4(w, h, 0, 0));

@@ -29,6 +29,9 @@ public sealed partial class RaylibRenderer : IRenderer
     private RenderTexture2D offscreen;
     private World world = null!;
     private int targetHeight;
+
+    /// <summary>The viewport of the camera being drawn, in target pixels (y down).</summary>
+    private Rectangle scissor;
     private bool captureNext;
     private Rendering.Texture? captured;
 
@@ -208,7 +211,8 @@ public sealed partial class RaylibRenderer : IRenderer
         RL.BeginTextureMode(drawInto);
         targetHeight = height;
         var r = camera.PixelRect;
-        RL.BeginScissorMode((int)r.X, (int)(height - r.YMax), (int)r.Width, (int)r.Height);
+        scissor = new Rectangle((int)r.X, (int)(height - r.YMax), (int)r.Width, (int)r.Height);
+        RL.BeginScissorMode((int)scissor.X, (int)scissor.Y, (int)scissor.Width, (int)scissor.Height);
         if (camera.ClearMode == CameraClearMode.SolidColor)
         {
             RL.ClearBackground(QuadPainter.ToRaylib(camera.Background));
