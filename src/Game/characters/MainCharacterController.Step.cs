@@ -253,5 +253,20 @@ public partial class MainCharacterController
         return nearest is not null && nearest && nearest.interactable ? nearest : null;
     }
 
+    /// <summary>
+    /// A control's interact: the nearest interactable within reach reacts, then the character
+    /// stands. Interactables react through their interaction event, as a tap on them does.
+    /// </summary>
+    public void Interact()
+    {
+        var nearest = colliderList ? colliderList!.GetCollideType<Interactable>() : null;
+        if (nearest is not null && nearest)
+        {
+            nearest.interaction.Invoke();
+        }
+
+        _currentState = MoveState.Idle;
+    }
+
     private void SetFacingParameter(FacingDirection direction) => animator?.Set("FacingDirection", (int)direction);
 }
