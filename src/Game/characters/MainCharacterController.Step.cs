@@ -253,16 +253,13 @@ public partial class MainCharacterController
         return nearest is not null && nearest && nearest.interactable ? nearest : null;
     }
 
-    /// <summary>
-    /// A control's interact: the nearest interactable within reach reacts, then the character
-    /// stands. Interactables react through their interaction event, as a tap on them does.
-    /// </summary>
+    /// <summary>A control's interact: the nearest interactable within reach is used, then the character stands.</summary>
     public void Interact()
     {
         var nearest = colliderList ? colliderList!.GetCollideType<Interactable>() : null;
         if (nearest is not null && nearest)
         {
-            nearest.interaction.Invoke();
+            nearest.Interact();
         }
 
         _currentState = MoveState.Idle;

@@ -26,9 +26,11 @@ public sealed class InteractTests
         level.Player.CurrentState = State.MovingRight;
 
         level.Player.Interact();
+        Assert.Equal(State.Idle, level.Player.CurrentState);
+        level.Run(0.3f);
 
         Assert.Equal(reached ? 1 : 0, calls);
-        Assert.Equal(State.Idle, level.Player.CurrentState);
+        Assert.Equal(Game.Core.GameStateManager.GameState.Playing, Game.Core.GameStateManager.CurrentState);
     }
 
     [Fact]
@@ -46,6 +48,7 @@ public sealed class InteractTests
         interactable.Enabled = false;
 
         level.Player.Interact();
+        level.Run(0.3f);
 
         Assert.Equal(0, calls);
     }
