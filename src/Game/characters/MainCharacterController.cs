@@ -5,6 +5,7 @@ using Engine.Paths;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Audio;
+using Game.Dialogue;
 using Game.Input;
 
 namespace Game.Characters;
@@ -84,6 +85,9 @@ public partial class MainCharacterController : Component
     public bool HidePlayer;
 
     public float BreathValue = 100f;
+
+    /// <summary>The character's talking head, when it has one; poses turn it with the body.</summary>
+    public TalkedHead? talkedHeadController;
 
     /// <summary>The sensor in front of the character that stops it at blockers.</summary>
     public ColliderList? BlockcolliderList;
@@ -200,6 +204,12 @@ public partial class MainCharacterController : Component
             if (!BreathEnabled || value == holdBreath)
             {
                 return;
+            }
+
+            var tutorial = Core.GameCore.instance?.tutorialManager;
+            if (tutorial)
+            {
+                tutorial!.CloseTutorial();
             }
 
             run = !value;
