@@ -139,6 +139,9 @@ public partial class MainCharacterController : Component
 
     public PlayerColorApply? colorApply;
 
+    /// <summary>The character's flash-material driver, used by level scripts.</summary>
+    public Game.Core.FlashRayManager? flashRay;
+
     public FongFootStepSound? fongAudio;
 
     /// <summary>A copy a level script drives (a ghost double): it never becomes the game core's player.</summary>
