@@ -71,7 +71,7 @@ public partial class TouchController : Component
     public static event Action<Interactable>? DisInteractable;
 
     /// <summary>Fingers on the screen. The engine delivers touch as the one pointer, so this is 0 or 1.</summary>
-    public int TouchCount => World.Input.IsDown(PointerButton.Left) ? 1 : 0;
+    public int TouchCount => World.Input.TouchCount;
 
     protected override void OnStart()
     {
