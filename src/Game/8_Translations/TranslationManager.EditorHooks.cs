@@ -6,7 +6,7 @@ namespace Game.Translations;
 /// </summary>
 public sealed partial class TranslationManager
 {
-    public void UpdateSentence(string id, string text)
+    public void UpdateSentence(string sceneName, string id, string text)
     {
     }
 
@@ -14,9 +14,9 @@ public sealed partial class TranslationManager
     {
     }
 
-    public string AddSequenceSentence(List<string> texts) => string.Empty;
+    public string AddSequenceSentence(string name, List<string> texts) => string.Empty;
 
-    public string? AddSentences(string text) => null;
+    public string? AddSentences(string sceneName, string kind, string text) => null;
 
-    public string? AddSentences(List<string> texts) => null;
+    public string? AddSentences(string sceneName, string kind, List<string> texts) => null;
 }
