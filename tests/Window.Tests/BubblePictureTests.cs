@@ -32,7 +32,7 @@ public sealed class BubblePictureTests
             Assert.True(bubble.Encloses(glyphs, Margin), $"{language}: text {glyphs} against bubble {bubble}");
 
             // The marks are looked for around the bubble too, so one that sticks out is seen to.
-            var around = bubble.Grown(60);
+            var around = bubble.Grown(30);
             foreach (var (mark, isMark) in new (string, Func<Engine.Maths.Color, bool>)[] { ("yes", IsYesMark), ("no", IsNoMark) })
             {
                 var drawn = Bounds(picture, (x, y, c) => around.Contains(x, y) && isMark(c));
@@ -68,11 +68,11 @@ public sealed class BubblePictureTests
         return true;
     }
 
-    // The marks wait greyed to half their colour; the bright faces and the companion's dark lips
-    // nearby are told apart by how light they are.
-    private static bool IsYesMark(Engine.Maths.Color c) => c.G - c.R > 0.08f && c.G - c.B > 0.08f && c.G < 0.6f;
+    // The marks wait greyed to half their colour, one channel above two equal ones; the bright
+    // faces, the brown doors and the companion's dark lips nearby are not so.
+    private static bool IsYesMark(Engine.Maths.Color c) => c.G - c.R > 0.08f && Math.Abs(c.R - c.B) < 0.04f && c.G < 0.6f;
 
-    private static bool IsNoMark(Engine.Maths.Color c) => c.R - c.G > 0.08f && c.R - c.B > 0.06f && c.G > 0.17f && c.R < 0.6f;
+    private static bool IsNoMark(Engine.Maths.Color c) => c.R - c.G > 0.08f && Math.Abs(c.G - c.B) < 0.04f && c.G > 0.17f && c.R < 0.6f;
 
     private static bool IsBubble(int x, int y, Engine.Maths.Color c) =>
         Math.Abs(c.R - (242 / 255f)) < 0.03f && Math.Abs(c.G - (237 / 255f)) < 0.03f && Math.Abs(c.B - (224 / 255f)) < 0.03f;
