@@ -40,7 +40,8 @@ public partial class TalkedHead : Component
     public bool isMainCharacter;
 
     /// <summary>The main character's talking head: the mouth among his parts, when he has one.</summary>
-    public static TalkedHead? OfPlayer(MainCharacterController player) => player.Owner.GetInChildren<TalkedHead>(true);
+    public static TalkedHead? OfPlayer(MainCharacterController player) =>
+        player.talkedHeadController ?? player.Owner.GetInChildren<TalkedHead>(true);
 
     /// <summary>
     /// Seats the mouth on the character's neck with the standard offsets; a tool for setting a
