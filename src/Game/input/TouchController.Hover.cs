@@ -78,6 +78,19 @@ public partial class TouchController
         }
     }
 
+    /// <summary>
+    /// The T component of the collider under the pointer in the interface, seen through the UI
+    /// camera at depth 0; none when nothing is there. Unlike the scene query it lets failures through.
+    /// </summary>
+    public T? ScreenUIRaycast<T>(LayerMask mask)
+        where T : Component
+    {
+        var camera = GameCore.instance?.UICamera ?? throw new InvalidOperationException("No UI camera");
+        var point = camera.ScreenToWorld(new Vector3(World.Input.PointerPosition, 0f));
+        var hit = World.System<TriggerPhysics>().Raycast(new Vector2(point.X, point.Y), Vector2.Zero, 0f, mask);
+        return hit is { } found ? found.Collider.Owner.Get<T>() : null;
+    }
+
     private void StepHover(GameCore core)
     {
         Interactable? candidate = null;

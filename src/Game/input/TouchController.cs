@@ -58,6 +58,9 @@ public partial class TouchController : Component
     /// <summary>Layers of the portrait option texts for the interface query.</summary>
     public List<string> uiMask = new();
 
+    /// <summary>The portrait dialogue option under the pointer while the choice list is open.</summary>
+    public Game.Dialogue.ZuZuruTextController? SelectedVorediText;
+
     /// <summary>Touch count at the end of the previous frame.</summary>
     public int previousTouchCount;
 
@@ -110,6 +113,11 @@ public partial class TouchController : Component
         if (core is null || !core || player is null || !player)
         {
             return;
+        }
+
+        if (GameStateManager.CurrentState == GameStateManager.GameState.ZuzuruOption)
+        {
+            SelectedVorediText = ScreenUIRaycast<Game.Dialogue.ZuZuruTextController>(uiMask);
         }
 
         var touchCount = TouchCount;

@@ -92,6 +92,23 @@ public sealed class TapRulesTests
         Assert.False(room.Player.holdBreath);
     }
 
+    [Theory]
+    [InlineData(0, 2, true)]
+    [InlineData(1, 2, false)]
+    [InlineData(0, 3, false)]
+    public void TwoFingersLandingTogetherToggleBreath(int before, int after, bool toggles)
+    {
+        using var room = new InputRoom();
+        room.Player.BreathEnabled = true;
+        room.Game.World.Input.SetTouchCount(before);
+        room.Game.Host.StepFrames();
+
+        room.Game.World.Input.SetTouchCount(after);
+        room.Game.Host.StepFrames();
+
+        Assert.Equal(toggles, room.Player.holdBreath);
+    }
+
     [Fact]
     public void BreathCannotStartWhileAMonsterChasesButCanAlwaysStop()
     {
