@@ -59,6 +59,9 @@ public partial class Interactable : Component
     /// <summary>Raised when the object is used; handlers run in the order they were added.</summary>
     public Signal interaction = new();
 
+    /// <summary>Raised by the item panel with the item dropped on this object, once the player has walked to it.</summary>
+    public Signal<Game.Inventory.ItemInterface> onItemInteraction = new();
+
     /// <summary>Walk target x of the TargetX approach.</summary>
     public float TargetX;
 

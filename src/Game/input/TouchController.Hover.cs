@@ -33,16 +33,18 @@ public partial class TouchController
                 DisInteractable?.Invoke(old);
             }
 
+            // While an item is dragged the cursor shows the item, so hovering leaves it alone.
             var cursor = GameCore.instance?.cursorManager;
+            var dragging = ItemDragged;
             if (value is not null)
             {
                 OnInteractable?.Invoke(value);
-                if (cursor is not null && cursor)
+                if (!dragging && cursor is not null && cursor)
                 {
                     cursor.SetCursor(value.cursorType);
                 }
             }
-            else if (cursor is not null && cursor)
+            else if (!dragging && cursor is not null && cursor)
             {
                 cursor.SetCursor(CursorManager.CursorType.Normal);
             }
@@ -68,7 +70,8 @@ public partial class TouchController
             var playerZ = core.mainCharacterController is { } player && player ? player.Transform.Position.Z : 0f;
             var pointer = World.Input.PointerPosition;
             var point = camera.ScreenToWorld(new Vector3(pointer, playerZ - camera.Transform.Position.Z));
-            var hit = World.System<TriggerPhysics>().Raycast(new Vector2(point.X, point.Y), Vector2.Zero, 0f, mask);
+            var raise = ItemDragged ? DraggedItemRaise : 0f;
+            var hit = World.System<TriggerPhysics>().Raycast(new Vector2(point.X, point.Y + raise), Vector2.Zero, 0f, mask);
             return hit is { } found ? found.Collider.Owner.Get<T>() : null;
         }
         catch (Exception e)
@@ -90,6 +93,11 @@ public partial class TouchController
         var hit = World.System<TriggerPhysics>().Raycast(new Vector2(point.X, point.Y), Vector2.Zero, 0f, mask);
         return hit is { } found ? found.Collider.Owner.Get<T>() : null;
     }
+
+    /// <summary>A dragged item is drawn above the finger, so the scene is asked that far above the pointer.</summary>
+    public const float DraggedItemRaise = 0.6f;
+
+    private static bool ItemDragged => GameCore.instance?.itemManager is { } items && items && items.Dragging;
 
     private void StepHover(GameCore core)
     {

@@ -9,6 +9,9 @@ public partial class ItemManager
 
     public bool Showed;
 
+    /// <summary>An item is being dragged from the panel; nothing can be held yet, so only the panel sets it.</summary>
+    public bool Dragging;
+
     /// <summary>Restores the held items from a save's "_items" block; nothing can be held yet.</summary>
     public void LoadJSON(JsonNode? items)
     {

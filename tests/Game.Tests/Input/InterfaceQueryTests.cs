@@ -31,4 +31,24 @@ public sealed class InterfaceQueryTests
         room.Game.Host.StepFrames();
         Assert.Same(text, room.Touch.SelectedVorediText);
     }
+
+    [Fact]
+    public void WhileAnItemIsDraggedHoverAsksAboveThePointerAndLeavesTheCursorAlone()
+    {
+        using var room = new InputRoom();
+        var items = room.Game.Core.itemManager!;
+        var chest = room.Thing("Chest");
+        var box = chest.Owner.Get<BoxCollider>()!;
+        var centre = chest.Transform.Position + new Vector3(box.Offset, 0f);
+        var below = room.ScreenOf(centre - new Vector3(0f, (box.Size.Y / 2f) + 0.3f, 0f));
+        room.Game.Host.Hover(below);
+        Assert.NotSame(chest, room.Touch.MouseInteractable);
+
+        items.Dragging = true;
+        room.Cursor.SetCursor(Game.Input.CursorManager.CursorType.Grab);
+        room.Game.Host.Hover(below + Vector2.UnitX);
+
+        Assert.Same(chest, room.Touch.MouseInteractable);
+        Assert.Equal(Game.Input.CursorManager.CursorType.Grab, room.Cursor.currentState!.type);
+    }
 }
