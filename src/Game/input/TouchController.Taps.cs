@@ -147,5 +147,12 @@ public partial class TouchController
 
                 break;
         }
+
+        // A tap while a portrait line types makes it type three times faster.
+        if (GameStateManager.CurrentState is GameStateManager.GameState.Dialogue or GameStateManager.GameState.PuzzleDialogue &&
+            core.VoRediController is { } portrait && portrait && portrait.ZuzuruTween is { } typing)
+        {
+            typing.TimeScale = PortraitTypingSpeedUp;
+        }
     }
 }

@@ -58,8 +58,51 @@ public partial class TouchController : Component
     /// <summary>Layers of the portrait option texts for the interface query.</summary>
     public List<string> uiMask = new();
 
-    /// <summary>The portrait dialogue option under the pointer while the choice list is open.</summary>
-    public Game.Dialogue.ZuZuruTextController? SelectedVorediText;
+    /// <summary>How much faster a tapped portrait line types.</summary>
+    public const float PortraitTypingSpeedUp = 3f;
+
+    /// <summary>Seconds the option highlight takes to change.</summary>
+    public const float OptionHighlightTime = 0.2f;
+
+    private Game.Dialogue.ZuZuruTextController? _selectedVorediText;
+
+    /// <summary>
+    /// The portrait dialogue option under the pointer while the choice list is open. A change dims
+    /// the old option (black on the dark scheme, else grey), lights the new one white and shows
+    /// the grab cursor while one is chosen.
+    /// </summary>
+    public Game.Dialogue.ZuZuruTextController? SelectedVorediText
+    {
+        get => _selectedVorediText;
+        set
+        {
+            if (ReferenceEquals(value, _selectedVorediText))
+            {
+                return;
+            }
+
+            if (_selectedVorediText is { textMesh: { } oldText } old && old && oldText)
+            {
+                TweenTextColor(oldText, old.ReverseColor ? Engine.Maths.Color.Black : Engine.Maths.Color.Grey);
+            }
+
+            if (value is { textMesh: { } newText } && newText)
+            {
+                TweenTextColor(newText, Engine.Maths.Color.White);
+            }
+
+            var cursor = GameCore.instance?.cursorManager;
+            if (cursor is not null && cursor)
+            {
+                cursor.SetCursor(value is null ? CursorManager.CursorType.Normal : CursorManager.CursorType.Grab);
+            }
+
+            _selectedVorediText = value;
+        }
+    }
+
+    private static void TweenTextColor(Engine.Text.TextMesh text, Engine.Maths.Color to) =>
+        Engine.Tweening.Tween.Color(() => text.Color, c => text.Color = c, to, OptionHighlightTime, target: text);
 
     /// <summary>Touch count at the end of the previous frame.</summary>
     public int previousTouchCount;

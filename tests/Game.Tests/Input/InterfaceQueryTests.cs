@@ -27,9 +27,38 @@ public sealed class InterfaceQueryTests
         Assert.Null(room.Touch.ScreenUIRaycast<Interactable>(LayerMask.Of("Interactable")));
 
         var text = option.Attach<Game.Dialogue.ZuZuruTextController>();
+        text.textMesh = option.Attach<Engine.Text.TextMesh>();
+        text.textMesh.Color = Engine.Maths.Color.Grey;
         Game.Core.GameStateManager.CurrentState = Game.Core.GameStateManager.GameState.ZuzuruOption;
-        room.Game.Host.StepFrames();
+        room.Game.Host.RunSeconds(0.3f);
         Assert.Same(text, room.Touch.SelectedVorediText);
+        Assert.Equal(Engine.Maths.Color.White, text.textMesh.Color);
+        Assert.Equal(CursorManager.CursorType.Grab, room.Cursor.currentState!.type);
+
+        text.ReverseColor = true;
+        room.Game.Host.Hover(Vector2.One);
+        room.Game.Host.RunSeconds(0.3f);
+        Assert.Null(room.Touch.SelectedVorediText);
+        Assert.Equal(Engine.Maths.Color.Black, text.textMesh.Color);
+        Assert.Equal(CursorManager.CursorType.Normal, room.Cursor.currentState!.type);
+    }
+
+    [Theory]
+    [InlineData(Game.Core.GameStateManager.GameState.Dialogue, 3f)]
+    [InlineData(Game.Core.GameStateManager.GameState.PuzzleDialogue, 3f)]
+    [InlineData(Game.Core.GameStateManager.GameState.Puzzle, 1f)]
+    public void ATapWhileAPortraitLineTypesSpeedsItUp(Game.Core.GameStateManager.GameState state, float speed)
+    {
+        using var room = new InputRoom();
+        var portrait = room.Game.World.CreateObject("Portrait").Attach<Game.Dialogue.ZuZuruController>();
+        var typed = 0f;
+        portrait.ZuzuruTween = Engine.Tweening.Tween.Float(() => typed, v => typed = v, 1f, 5f, target: portrait);
+        room.Game.Core.VoRediController = portrait;
+        Game.Core.GameStateManager.CurrentState = state;
+
+        room.Game.Host.Tap(new Vector2(room.Game.World.Screen.Width / 2f, 40f));
+
+        Assert.Equal(speed, portrait.ZuzuruTween.TimeScale);
     }
 
     [Fact]
