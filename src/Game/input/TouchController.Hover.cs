@@ -97,12 +97,15 @@ public partial class TouchController
     /// <summary>A dragged item is drawn above the finger, so the scene is asked that far above the pointer.</summary>
     public const float DraggedItemRaise = 0.6f;
 
+    private static bool PanelUnderPointer(GameCore core) =>
+        core.itemManager is { } items && items && items.hoveredUI is { } panel && panel;
+
     private static bool ItemDragged => GameCore.instance?.itemManager is { } items && items && items.Dragging;
 
     private void StepHover(GameCore core)
     {
         Interactable? candidate = null;
-        if (GameStateManager.CurrentState == GameStateManager.GameState.Playing)
+        if (GameStateManager.CurrentState == GameStateManager.GameState.Playing && !PanelUnderPointer(core))
         {
             candidate = MouseScreenPositionRaycast<Interactable>(InteractableLayer);
         }

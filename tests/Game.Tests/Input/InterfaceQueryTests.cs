@@ -43,6 +43,21 @@ public sealed class InterfaceQueryTests
         Assert.Equal(CursorManager.CursorType.Normal, room.Cursor.currentState!.type);
     }
 
+    [Fact]
+    public void NothingInTheSceneIsHoveredThroughTheItemPanel()
+    {
+        using var room = new InputRoom();
+        var items = room.Game.Core.itemManager!;
+        var chest = room.Thing("Chest");
+        room.Game.Host.Hover(room.ScreenOfThing("Chest"));
+        Assert.Same(chest, room.Touch.MouseInteractable);
+
+        items.hoveredUI = items;
+        room.Game.Host.Hover(room.ScreenOfThing("Chest") + Vector2.UnitX);
+
+        Assert.Null(room.Touch.MouseInteractable);
+    }
+
     [Theory]
     [InlineData(Game.Core.GameStateManager.GameState.Dialogue, 3f)]
     [InlineData(Game.Core.GameStateManager.GameState.PuzzleDialogue, 3f)]
