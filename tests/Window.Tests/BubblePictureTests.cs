@@ -102,36 +102,11 @@ public sealed class BubblePictureTests
         return count == 0 ? new Area(0, 0, 0, 0, 0, 0) : new Area(count, minX, minY, maxX, maxY, rows.Values.Max() / (float)(maxX - minX + 1));
     }
 
-    private static Texture Shoot(string language)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "lh-bubble-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var shot = Path.Combine(dir, "shot.png");
-        var start = new ProcessStartInfo(DesktopRun.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[]
-        {
-            "-a", "-s", $"-screen 0 {Width}x{Height}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "DialogueYardRunner.dll"),
-            "--language", language, "--shot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dir, "data"),
-        })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new InvalidOperationException("The yard window did not finish its frames.");
-        }
-
-        Assert.True(process.ExitCode == 0 && File.Exists(shot), $"exit {process.ExitCode}\n{errors.Result}\n{output.Result[^Math.Min(2000, output.Result.Length)..]}");
-        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
-        Directory.Delete(dir, recursive: true);
-        return picture;
-    }
+    private static Texture Shoot(string language) => DesktopRun.Shoot(
+        "DialogueYardRunner.dll",
+        Width,
+        Height,
+        (shot, data) => ["--language", language, "--shot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
 
     private readonly record struct Area(int Count, int MinX, int MinY, int MaxX, int MaxY, float WidestRowShare)
     {
