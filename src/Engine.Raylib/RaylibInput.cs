@@ -44,6 +44,11 @@ internal sealed class RaylibInput
         var input = world.Input;
         var screen = world.Screen;
         var touches = RL.GetTouchPointCount();
+        if (touches > 0 || input.TouchCount > 1)
+        {
+            input.SetTouchCount(touches);
+        }
+
         var windowPoint = touches > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
         var picture = screen.WindowToPicture(new Vector2(windowPoint.X, screen.WindowHeight - windowPoint.Y));
         if (RL.IsCursorOnScreen() || touches > 0)

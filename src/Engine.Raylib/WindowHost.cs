@@ -18,6 +18,10 @@ public static unsafe class WindowHost
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(options.Width, options.Height, options.Title);
+
+        // A mirrored sprite (negative scale, a half turn about y) turns its quad's winding round,
+        // and a flat picture has no back faces to hide.
+        Rlgl.DisableBackfaceCulling();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
         ImageDecoders.External = DecodeWithRaylib;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Engine.Rendering;
 
@@ -28,8 +27,51 @@ public sealed class BubblePictureTests
             Assert.True(ink.Count > 150, $"{language}: the text is drawn ({ink.Count} dark pixels)");
             Assert.True(tall == (ink.Height > ink.Width), $"{language}: text block {ink.Width}x{ink.Height}, expected {(tall ? "columns" : "a line")}");
             Assert.True(ink.WidestRowShare < 0.6f, $"{language}: a row of ink runs across the text as box bars do ({ink.WidestRowShare:0.00})");
+            var glyphs = Bounds(picture, (x, y, c) => bubble.Contains(x, y) && IsInk(c) && SurroundedByBubble(picture, x, y));
+            Assert.True(bubble.Encloses(glyphs, Margin), $"{language}: text {glyphs} against bubble {bubble}");
+
+            // The marks are looked for around the bubble too, so one that sticks out is seen to.
+            var around = bubble.Grown(30);
+            foreach (var (mark, isMark) in new (string, Func<Engine.Maths.Color, bool>)[] { ("yes", IsYesMark), ("no", IsNoMark) })
+            {
+                var drawn = Bounds(picture, (x, y, c) => around.Contains(x, y) && isMark(c));
+                Assert.True(drawn.Count > 60, $"{language}: the {mark} mark is drawn ({drawn.Count} pixels)");
+                Assert.True(bubble.Encloses(drawn, Margin), $"{language}: {mark} mark {drawn} against bubble {bubble}");
+            }
         }
     }
+
+    /// <summary>Pixels of clear bubble kept between its edge and the text or a mark.</summary>
+    private const int Margin = 8;
+
+    private static bool IsInk(Engine.Maths.Color c) => c.R < 0.35f && c.G < 0.35f && c.B < 0.35f;
+
+    // A glyph has bubble on every side of it; the dark outside beyond a rounded corner has not.
+    private static bool SurroundedByBubble(Texture picture, int x, int y)
+    {
+        foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+        {
+            var found = false;
+            for (var step = 1; step <= 40 && !found; step++)
+            {
+                var (px, py) = (x + (dx * step), y + (dy * step));
+                found = px >= 0 && py >= 0 && px < picture.Width && py < picture.Height && IsBubble(px, py, picture.GetPixel(px, py));
+            }
+
+            if (!found)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    // The marks wait greyed to half their colour, one channel above two equal ones; the bright
+    // faces, the brown doors and the companion's dark lips nearby are not so.
+    private static bool IsYesMark(Engine.Maths.Color c) => c.G - c.R > 0.08f && Math.Abs(c.R - c.B) < 0.04f && c.G < 0.6f;
+
+    private static bool IsNoMark(Engine.Maths.Color c) => c.R - c.G > 0.08f && Math.Abs(c.G - c.B) < 0.04f && c.G > 0.17f && c.R < 0.6f;
 
     private static bool IsBubble(int x, int y, Engine.Maths.Color c) =>
         Math.Abs(c.R - (242 / 255f)) < 0.03f && Math.Abs(c.G - (237 / 255f)) < 0.03f && Math.Abs(c.B - (224 / 255f)) < 0.03f;
@@ -59,36 +101,11 @@ public sealed class BubblePictureTests
         return count == 0 ? new Area(0, 0, 0, 0, 0, 0) : new Area(count, minX, minY, maxX, maxY, rows.Values.Max() / (float)(maxX - minX + 1));
     }
 
-    private static Texture Shoot(string language)
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "lh-bubble-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        var shot = Path.Combine(dir, "shot.png");
-        var start = new ProcessStartInfo(DesktopRun.XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[]
-        {
-            "-a", "-s", $"-screen 0 {Width}x{Height}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "DialogueYardRunner.dll"),
-            "--language", language, "--shot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture), "--data-dir", Path.Combine(dir, "data"),
-        })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new InvalidOperationException("The yard window did not finish its frames.");
-        }
-
-        Assert.True(process.ExitCode == 0 && File.Exists(shot), $"exit {process.ExitCode}\n{errors.Result}\n{output.Result[^Math.Min(2000, output.Result.Length)..]}");
-        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
-        Directory.Delete(dir, recursive: true);
-        return picture;
-    }
+    private static Texture Shoot(string language) => DesktopRun.Shoot(
+        "DialogueYardRunner.dll",
+        Width,
+        Height,
+        (shot, data) => ["--language", language, "--shot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
 
     private readonly record struct Area(int Count, int MinX, int MinY, int MaxX, int MaxY, float WidestRowShare)
     {
@@ -97,5 +114,12 @@ public sealed class BubblePictureTests
         public int Height => MaxY - MinY + 1;
 
         public bool Contains(int x, int y) => x > MinX + 3 && x < MaxX - 3 && y > MinY + 3 && y < MaxY - 3;
+
+        public bool Encloses(Area inner, int margin) =>
+            inner.MinX - MinX >= margin && MaxX - inner.MaxX >= margin && inner.MinY - MinY >= margin && MaxY - inner.MaxY >= margin;
+
+        public Area Grown(int by) => this with { MinX = MinX - by, MinY = MinY - by, MaxX = MaxX + by, MaxY = MaxY + by };
+
+        public override string ToString() => $"({MinX},{MinY})-({MaxX},{MaxY})";
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Diagnostics;
 using Engine.Rendering;
 
@@ -8,24 +9,33 @@ public static class DesktopRun
 {
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
-    public static Texture Screenshot(int frames, int width, int height)
+    public static Texture Screenshot(int frames, int width, int height) => Shoot(
+        "LanternHush.dll",
+        width,
+        height,
+        (shot, data) =>
+        [
+            "--level", "Start", "--data-dir", data, "--frames", frames.ToString(CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--width", width.ToString(CultureInfo.InvariantCulture),
+            "--height", height.ToString(CultureInfo.InvariantCulture),
+        ]);
+
+    /// <summary>
+    /// Runs a program that sits beside the tests under a virtual display of the given size, with
+    /// the arguments made from the screenshot path and a fresh data folder, and reads back the PNG.
+    /// </summary>
+    public static Texture Shoot(string program, int width, int height, Func<string, string, string[]> arguments)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lh-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, "shot.png");
-        var program = Path.Combine(AppContext.BaseDirectory, "LanternHush.dll");
         var start = new ProcessStartInfo(XvfbRun!)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[]
-        {
-            "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", program,
-            "--level", "Start", "--data-dir", Path.Combine(dir, "data"), "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--screenshot", shot, "--width", width.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--height", height.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        })
+        foreach (var arg in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, program) }
+                     .Concat(arguments(shot, Path.Combine(dir, "data"))))
         {
             start.ArgumentList.Add(arg);
         }
@@ -37,10 +47,12 @@ public static class DesktopRun
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);
-            throw new InvalidOperationException("The window did not finish its frames.");
+            throw new InvalidOperationException($"{program} did not finish its frames.");
         }
 
-        Assert.True(process.ExitCode == 0 && File.Exists(shot), $"exit {process.ExitCode}\n{output.Result}\n{errors.Result}");
+        Assert.True(
+            process.ExitCode == 0 && File.Exists(shot),
+            $"exit {process.ExitCode}\n{errors.Result}\n{output.Result[^Math.Min(2000, output.Result.Length)..]}");
         var picture = PngCodec.Decode(File.ReadAllBytes(shot));
         Directory.Delete(dir, recursive: true);
         return picture;

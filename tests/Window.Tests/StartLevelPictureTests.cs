@@ -29,6 +29,7 @@ public sealed class StartLevelPictureTests
         { "blue alone", -4.8f, 1.0f, 'b' },
         { "magenta over yellow (nearer z, same layer and order)", -6.7f, -1.7f, 'm' },
         { "yellow alone", -7.6f, -0.9f, 'y' },
+        { "a mirrored square (negative x scale) still drawn", -2.5f, -2.2f, 'b' },
     };
 
     [WindowFact]

@@ -19,6 +19,8 @@ public sealed class InputState
     private readonly HashSet<Key> keysWentDown = new();
     private readonly HashSet<Key> keysWentUp = new();
     private readonly System.Text.StringBuilder typed = new();
+    private int? pendingTouches;
+    private int? touches;
     private Vector2 pendingPointer;
     private Vector2 lastPointer;
 
@@ -35,6 +37,12 @@ public sealed class InputState
     public bool PointerPresent { get; private set; }
 
     public float ScrollDelta { get; private set; }
+
+    /// <summary>
+    /// Fingers on a touch screen this frame. With no touch screen it follows the main pointer
+    /// button, as the first touch also drives the pointer.
+    /// </summary>
+    public int TouchCount => touches ?? (IsDown(PointerButton.Left) ? 1 : 0);
 
     /// <summary>The characters typed during the last frame.</summary>
     public string TypedText { get; private set; } = string.Empty;
@@ -68,6 +76,9 @@ public sealed class InputState
     public void ReleaseKey(Key key) => queue.Enqueue(new InputEvent(InputEventKind.KeyUp, Key: key));
 
     public void TypeCharacter(char character) => queue.Enqueue(new InputEvent(InputEventKind.Char, Char: character));
+
+    /// <summary>Reports how many fingers touch the screen (from a touch screen or a test).</summary>
+    public void SetTouchCount(int count) => pendingTouches = Math.Max(0, count);
 
     public void Scroll(float amount) => queue.Enqueue(new InputEvent(InputEventKind.Scroll, Amount: amount));
 
@@ -142,6 +153,7 @@ public sealed class InputState
             }
         }
 
+        touches = pendingTouches;
         PointerPosition = pendingPointer;
         PointerDelta = pendingPointer - lastPointer;
         lastPointer = pendingPointer;

@@ -2,11 +2,15 @@ namespace Game.Translations;
 
 /// <summary>
 /// Entry points of the editor's translation tools. Dictionaries are authored data, so the running
-/// game changes nothing through them.
+/// game changes nothing through them. The forms with a scene name file the text under that scene.
 /// </summary>
 public sealed partial class TranslationManager
 {
     public void UpdateSentence(string id, string text)
+    {
+    }
+
+    public void UpdateSentence(string sceneName, string id, string text)
     {
     }
 
@@ -16,7 +20,13 @@ public sealed partial class TranslationManager
 
     public string AddSequenceSentence(List<string> texts) => string.Empty;
 
+    public string AddSequenceSentence(string name, List<string> texts) => string.Empty;
+
     public string? AddSentences(string text) => null;
 
     public string? AddSentences(List<string> texts) => null;
+
+    public string? AddSentences(string sceneName, string kind, string text) => null;
+
+    public string? AddSentences(string sceneName, string kind, List<string> texts) => null;
 }

@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Objects;
 using Game.Core;
+using Game.Translations;
 
 namespace Game.Characters;
 
@@ -28,13 +29,14 @@ public partial class MainCharacterController
             commander!.IsHoldingBreath = false;
         }
 
-        if (GameStateManager.CurrentState == GameStateManager.GameState.Dialogue)
+        CloseWhatTheHitInterrupts(core);
+        animator?.Fire("Hit");
+        var overlay = core?.hitNotificationManager;
+        if (overlay)
         {
-            SetFacingParameter(FacingDirection.Right);
-            GameStateManager.CurrentState = GameStateManager.GameState.Playing;
+            overlay!.Hit();
         }
 
-        animator?.Fire("Hit");
         animator?.Set("hitFrontOrBack", isFaceRight() ^ (hitFrom.Position.X <= Transform.Position.X));
         HP -= value;
         if (HP <= 0f)
@@ -54,6 +56,43 @@ public partial class MainCharacterController
         _currentState = MoveState.Blocked;
         stunned = true;
         AnswerScriptedWalk(false);
+    }
+
+    // A blow takes the player out of whatever was being read or looked at.
+    private void CloseWhatTheHitInterrupts(GameCore? core)
+    {
+        switch (GameStateManager.CurrentState)
+        {
+            case GameStateManager.GameState.Dialogue:
+                SetFacingParameter(FacingDirection.Right);
+                var dialogue = core?.dialogueManager;
+                if (dialogue)
+                {
+                    dialogue!.CloseObserve();
+                }
+
+                GameStateManager.CurrentState = GameStateManager.GameState.Playing;
+                break;
+            case GameStateManager.GameState.ItemDescription:
+                var items = core?.itemManager;
+                var view = TranslationManager.Instance.Layout == TranslationManager.LayoutType.horizontal
+                    ? items?.itemDescriptionForHorizontalLanguage
+                    : items?.itemDescription;
+                if (view)
+                {
+                    view!.CloseDescription();
+                }
+
+                break;
+            case GameStateManager.GameState.Notebook:
+                var notebook = core?.noteBookManager;
+                if (notebook)
+                {
+                    notebook!.Show = false;
+                }
+
+                break;
+        }
     }
 
     /// <summary>Animation event: the hit reaction is over.</summary>

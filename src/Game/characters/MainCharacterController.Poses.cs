@@ -24,6 +24,11 @@ public partial class MainCharacterController
     /// <summary>A standing pose; the walking states only set the state (so MovingRight starts a walk).</summary>
     public void ForceAnimationState(MoveState state)
     {
+        if (talkedHeadController)
+        {
+            talkedHeadController!.direction = state;
+        }
+
         switch (state)
         {
             case MoveState.NoControl:

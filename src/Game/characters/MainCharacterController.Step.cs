@@ -253,5 +253,17 @@ public partial class MainCharacterController
         return nearest is not null && nearest && nearest.interactable ? nearest : null;
     }
 
+    /// <summary>A control's interact: the nearest interactable within reach is used, then the character stands.</summary>
+    public void Interact()
+    {
+        var nearest = colliderList ? colliderList!.GetCollideType<Interactable>() : null;
+        if (nearest is not null && nearest)
+        {
+            nearest.Interact();
+        }
+
+        _currentState = MoveState.Idle;
+    }
+
     private void SetFacingParameter(FacingDirection direction) => animator?.Set("FacingDirection", (int)direction);
 }

@@ -5,6 +5,7 @@ using Engine.Paths;
 using Engine.Particles;
 using Engine.Physics;
 using Game.Audio;
+using Game.Dialogue;
 using Game.Input;
 
 namespace Game.Characters;
@@ -85,6 +86,9 @@ public partial class MainCharacterController : Component
 
     public float BreathValue = 100f;
 
+    /// <summary>The character's talking head, when it has one; poses turn it with the body.</summary>
+    public TalkedHead? talkedHeadController;
+
     /// <summary>The sensor in front of the character that stops it at blockers.</summary>
     public ColliderList? BlockcolliderList;
 
@@ -134,6 +138,9 @@ public partial class MainCharacterController : Component
     public Collider? collider2d;
 
     public PlayerColorApply? colorApply;
+
+    /// <summary>The character's flash-material driver, used by level scripts.</summary>
+    public Game.Core.FlashRayManager? flashRay;
 
     public FongFootStepSound? fongAudio;
 
@@ -200,6 +207,12 @@ public partial class MainCharacterController : Component
             if (!BreathEnabled || value == holdBreath)
             {
                 return;
+            }
+
+            var tutorial = Core.GameCore.instance?.tutorialManager;
+            if (tutorial)
+            {
+                tutorial!.CloseTutorial();
             }
 
             run = !value;

@@ -18,6 +18,19 @@ public partial class PlayerCommander
 
     protected override void OnRemoved() => World.LevelLoaded -= ForgetLevelWalks;
 
+    protected override void OnStart()
+    {
+        foreach (var hint in withInteractable)
+        {
+            hint.CheckTranslate();
+        }
+
+        foreach (var hint in withoutInteractable)
+        {
+            hint.CheckTranslate();
+        }
+    }
+
     protected override void OnTick()
     {
         var core = GameCore.instance;

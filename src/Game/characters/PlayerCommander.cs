@@ -3,6 +3,7 @@ using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Tweening;
 using Game.Core;
+using Game.Input;
 
 namespace Game.Characters;
 
@@ -42,6 +43,12 @@ public partial class PlayerCommander : Component
 
     /// <summary>Target of the last world-position walk that arrived; zero means none.</summary>
     public Vector3 lastSuccessPos;
+
+    /// <summary>Button hints prepared for standing next to an interactable.</summary>
+    public List<HintPanelManager.HintUIData> withInteractable = new();
+
+    /// <summary>Button hints prepared for standing next to nothing.</summary>
+    public List<HintPanelManager.HintUIData> withoutInteractable = new();
 
     private Action? _animateDoneState;
     private bool _needToReturnState;

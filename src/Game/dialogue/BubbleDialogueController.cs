@@ -105,13 +105,13 @@ public partial class BubbleDialogueController : Component
             var core = GameCore.instance ?? throw new InvalidOperationException("No game core to find the talking head");
             if (core.mainCharacterController is { } player && player && player.Owner == Owner)
             {
-                talkedHead = Owner.GetInChildren<TalkedHead>(true);
+                talkedHead = TalkedHead.OfPlayer(player);
                 Log.Info("Player Head");
             }
             else if (core.rayControl is { } ray && ray && ray.Owner == Owner)
             {
-                talkedHead = Owner.GetInChildren<TalkedHead>(true);
-                if (talkedHead is not null)
+                talkedHead = ray.talkedHead;
+                if (talkedHead is not null && talkedHead)
                 {
                     talkedHead.isRay = true;
                 }

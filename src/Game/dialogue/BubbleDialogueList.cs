@@ -48,7 +48,7 @@ public partial class BubbleDialogueList : Component
         }
         else
         {
-            BubbleID = TranslationManager.Instance.AddSequenceSentence(texts);
+            BubbleID = TranslationManager.Instance.AddSequenceSentence("bubble" + Owner.Name, texts);
         }
     }
 

@@ -132,7 +132,7 @@ public partial class DialoguerManager
     private static TalkedHead? PlayerHead()
     {
         var player = GameCore.instance?.mainCharacterController;
-        return player is not null && player ? player.Owner.GetInChildren<TalkedHead>(true) : null;
+        return player is not null && player ? TalkedHead.OfPlayer(player) : null;
     }
 
     private void FinishObservation()

@@ -95,20 +95,27 @@ public partial class DialoguerManager : Component
         }
 
         var line = list.nodes[bubbleIndex];
-        var speaker = line.speaker == BubbleDialogueList.Speaker.Ray ? ray : player;
-        var other = line.speaker == BubbleDialogueList.Speaker.Ray ? player : ray;
-        if (line.speaker == BubbleDialogueList.Speaker.Ray && ray is null)
+        if (line.speaker == BubbleDialogueList.Speaker.Ray)
         {
-            Log.Error("There is no BubbleDialogueController on Ray");
+            if (ray is null)
+            {
+                Log.Error("There is no BubbleDialogueController on Ray");
+            }
+            else
+            {
+                Speak(ray, player, line);
+            }
         }
-
-        if (speaker is not null)
+        else
         {
-            speaker.SetOnMission(true);
-            speaker.SetDialogueText(line.content);
-            other?.SetOnMission(false);
-            speaker.ShowOption = line.advance.ShowYesNoOption;
-            speaker.side = line.side;
+            if (player is not null)
+            {
+                Speak(player, ray, line);
+            }
+            else
+            {
+                ray?.SetOnMission(false);
+            }
         }
 
         var thisRun = run;
@@ -196,6 +203,15 @@ public partial class DialoguerManager : Component
     {
         var ray = GameCore.instance?.rayControl;
         return ray is not null && ray ? ray.Owner.Get<BubbleDialogueController>() : null;
+    }
+
+    private static void Speak(BubbleDialogueController speaker, BubbleDialogueController? listener, BubbleDialogueList.Node line)
+    {
+        speaker.SetOnMission(true);
+        speaker.SetDialogueText(line.content);
+        listener?.SetOnMission(false);
+        speaker.ShowOption = line.advance.ShowYesNoOption;
+        speaker.side = line.side;
     }
 
     private static void SetOption(BubbleDialogueController? bubble, bool show)

@@ -33,11 +33,11 @@ public partial class MurmurData : Component
     {
         if (MurmurID.StartsWith('#'))
         {
-            TranslationManager.Instance.UpdateSentence(MurmurID, data);
+            TranslationManager.Instance.UpdateSentence(World.CurrentLevelName, MurmurID, data);
         }
         else
         {
-            MurmurID = TranslationManager.Instance.AddSentences(data) ?? MurmurID;
+            MurmurID = TranslationManager.Instance.AddSentences(World.CurrentLevelName, "murmur", data) ?? MurmurID;
         }
     }
 

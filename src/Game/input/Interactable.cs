@@ -1,10 +1,205 @@
+using System.Numerics;
+using Engine.Display;
 using Engine.Events;
+using Engine.Maths;
 using Engine.Objects;
+using Engine.Rendering;
+using Game.Characters;
+using Game.Core;
+using Game.Translations;
 
 namespace Game.Input;
 
-/// <summary>A tappable scene object. Only its interaction event exists so far.</summary>
+/// <summary>
+/// A tappable scene object: how the player approaches it when it is tapped, the pose taken on
+/// arrival, the cursor it shows while hovered and its hover tint. Exits, level scripts and the
+/// scene components react through <see cref="interaction"/>.
+/// </summary>
 public partial class Interactable : Component
 {
+    public enum InteractType
+    {
+        ToMousePosition = 0,
+        ClickAndInteract = 1,
+        ToObjectPosition = 2,
+        ChaseObjectRange = 3,
+        FaceRange = 4,
+        TargetX = 5,
+    }
+
+    public enum HintType
+    {
+        ColorChange = 0,
+        TextLabel = 1,
+    }
+
+    /// <summary>Seconds of the hover tint.</summary>
+    public const float HintFadeTime = 0.5f;
+
+    /// <summary>How long the game stays in System before the handlers run (not for ClickAndInteract).</summary>
+    public const float InteractDelay = 0.1f;
+
+    public InteractType interactType;
+
+    /// <summary>Added to the object's position to make the walk target.</summary>
+    public Vector3 ColliderOffset;
+
+    /// <summary>The hint icon keeps the object's z (plus the offset's); otherwise it sits on z 0.</summary>
+    public bool OriginalZ;
+
+    /// <summary>Where the hint icon floats, relative to the object.</summary>
+    public Vector3 PS4PositionOffset;
+
+    /// <summary>The pose forced on the player when the interaction starts; NoControl forces none.</summary>
+    public MainCharacterController.MoveState facing = MainCharacterController.MoveState.NoControl;
+
+    /// <summary>Approach range of ChaseObjectRange and standing distance of FaceRange, in world units.</summary>
+    public float DistanceRange;
+
+    /// <summary>Raised when the object is used; handlers run in the order they were added.</summary>
     public Signal interaction = new();
+
+    /// <summary>Raised by the item panel with the item dropped on this object, once the player has walked to it.</summary>
+    public Signal<Game.Inventory.ItemInterface> onItemInteraction = new();
+
+    /// <summary>Walk target x of the TargetX approach.</summary>
+    public float TargetX;
+
+    public CursorManager.CursorType cursorType = CursorManager.CursorType.Check;
+
+    /// <summary>Where a text label would stand, relative to the object.</summary>
+    public Vector3 TextOffset;
+
+    public HintType hintType;
+
+    /// <summary>The tinted sprite; the object's own sprite when empty.</summary>
+    public SpriteRenderer? targetRenederer;
+
+    /// <summary>A renderer whose material colour is tinted too.</summary>
+    public Renderer? targetMesh;
+
+    public List<SpriteRenderer> multiTargetRender = new();
+
+    public Color originColor = new(200f / 255f, 200f / 255f, 200f / 255f, 1f);
+
+    public Color hoverColor = new(1f, 1f, 1f, 1f);
+
+    /// <summary>A character carried by the same object (the companion, a double); the object's own when empty.</summary>
+    public MainCharacterController? mainCharacterController;
+
+    /// <summary>The game state found when the interaction started.</summary>
+    public GameStateManager.GameState lastState;
+
+    /// <summary>The label's text.</summary>
+    public string InteractStr = string.Empty;
+
+    /// <summary>The label's id; one that begins with "#" is translated.</summary>
+    public string InteractID = string.Empty;
+
+    protected override void OnStart()
+    {
+        if (InteractID.StartsWith('#'))
+        {
+            InteractStr = TranslationManager.Instance.Translate(InteractID, true);
+        }
+
+        if (hintType == HintType.ColorChange)
+        {
+            if (!targetRenederer)
+            {
+                targetRenederer = Owner.Get<SpriteRenderer>();
+            }
+
+            if (targetRenederer)
+            {
+                targetRenederer!.Color = originColor;
+            }
+
+            foreach (var sprite in multiTargetRender)
+            {
+                if (sprite)
+                {
+                    sprite.Color = originColor;
+                }
+            }
+        }
+
+        if (!mainCharacterController)
+        {
+            mainCharacterController = Owner.Get<MainCharacterController>();
+        }
+    }
+
+    /// <summary>Starts the interaction: input is blocked (System) until the handlers run.</summary>
+    public void Interact()
+    {
+        if (interactType != InteractType.ClickAndInteract && GameCore.instance?.mainCharacterController is { } player && player)
+        {
+            player.ForceAnimationState(facing);
+        }
+
+        lastState = GameStateManager.CurrentState;
+        GameStateManager.CurrentState = GameStateManager.GameState.System;
+        if (interactType == InteractType.ClickAndInteract)
+        {
+            InteractDelayed();
+        }
+        else
+        {
+            Schedule(nameof(InteractDelayed), InteractDelay);
+        }
+    }
+
+    /// <summary>
+    /// Gives back the state it found, lets go of held breath and raises the interaction. Only a
+    /// state that is still System is given back: a kill or another action started meanwhile keeps
+    /// the state it set.
+    /// </summary>
+    public void InteractDelayed()
+    {
+        if (GameStateManager.CurrentState == GameStateManager.GameState.System)
+        {
+            GameStateManager.CurrentState = lastState;
+        }
+
+        if (GameCore.instance?.playerCommander is { } commander && commander)
+        {
+            commander.IsHoldingBreath = false;
+        }
+
+        interaction.Invoke();
+    }
+
+    /// <summary>The walk target of FaceRange: in front of the carried character, facing it; the origin without one.</summary>
+    public Vector3 GetFaceInterActPos()
+    {
+        if (!mainCharacterController)
+        {
+            return Vector3.Zero;
+        }
+
+        var position = Transform.Position;
+        if (mainCharacterController!.isFaceRight())
+        {
+            facing = MainCharacterController.MoveState.FaceLeft;
+            return position + new Vector3(DistanceRange, 0f, 0f);
+        }
+
+        facing = MainCharacterController.MoveState.FaceRight;
+        return position - new Vector3(DistanceRange, 0f, 0f);
+    }
+
+    /// <summary>Authoring aid: hands the label to the translation tables of the current level.</summary>
+    public void UpdateTranslation()
+    {
+        var translations = TranslationManager.Instance;
+        if (InteractID.StartsWith('#'))
+        {
+            translations.UpdateSentence(InteractID, InteractStr);
+        }
+        else if (translations.AddSentences(InteractStr) is { } id)
+        {
+            InteractID = id;
+        }
+    }
 }

@@ -26,7 +26,7 @@ public sealed class SceneChangeTimelineTests
         {
             levelName = "CoreStudy",
             positionType = TeleportScript.PositionType.PositionXY,
-            playerPos = new Vector2(3f, -1f),
+            playerPos = new Vector2(3f, -2f),
             characterDirection = MainCharacterController.MoveState.FaceLeft,
         };
         var start = clock.Time;
@@ -44,7 +44,7 @@ public sealed class SceneChangeTimelineTests
 
         game.Host.StepFrames();
         var player = core.mainCharacterController!;
-        Assert.Equal(new Vector2(3f, -1f), Flat(player.Transform.Position));
+        Assert.Equal(new Vector2(3f, -2f), Flat(player.Transform.Position));
         Assert.Equal(MainCharacterController.MoveState.FaceLeft, player.CurrentState);
         Assert.Equal(3f, core.mainCameraControl!.Transform.Position.X, 3);
 
@@ -92,7 +92,7 @@ public sealed class SceneChangeTimelineTests
         using var first = new CoreLevelWorld();
         first.EnterAndReveal("CoreStudy");
         var core = first.Core;
-        core.mainCharacterController!.Transform.Position = new Vector3(4.5f, -1.25f, 0f);
+        core.mainCharacterController!.Transform.Position = new Vector3(4.5f, -2f, 0f);
         core.mainCameraControl!.Transform.Position = new Vector3(4.5f, 0.5f, -10f);
         core.rayControl!.Transform.Position = new Vector3(1.5f, -1.5f, 0f);
         core.SaveGame(-1, true, true);
@@ -103,7 +103,7 @@ public sealed class SceneChangeTimelineTests
         second.Host.StepFrames();
 
         var restored = second.Core;
-        Assert.Equal(new Vector2(4.5f, -1.25f), Flat(restored.mainCharacterController!.Transform.Position));
+        Assert.Equal(new Vector2(4.5f, -2f), Flat(restored.mainCharacterController!.Transform.Position));
         Assert.Equal(new Vector2(4.5f, 0.5f), Flat(restored.mainCameraControl!.Transform.Position));
         Assert.Equal(-10f, restored.mainCameraControl.Transform.Position.Z);
         Assert.Equal(new Vector2(1.5f, -1.5f), Flat(restored.rayControl!.Transform.Position));

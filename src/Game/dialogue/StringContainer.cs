@@ -1,0 +1,9 @@
+using Engine.Objects;
+
+namespace Game.Dialogue;
+
+/// <summary>A list of texts kept with a level object for its scripts; it does nothing by itself.</summary>
+public partial class StringContainer : Component
+{
+    public List<string> texts = new();
+}

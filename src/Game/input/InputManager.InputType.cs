@@ -1,0 +1,30 @@
+using Engine.Diagnostics;
+
+namespace Game.Input;
+
+public partial class InputManager
+{
+    /// <summary>What the player uses right now; touch and mouse count as the keyboard.</summary>
+    public enum InputType
+    {
+        keyboard = 0,
+        joystick = 1,
+    }
+
+    private InputType _currentInputType;
+
+    public InputType currentInputType
+    {
+        get => _currentInputType;
+        set
+        {
+            if (value == _currentInputType)
+            {
+                return;
+            }
+
+            _currentInputType = value;
+            Log.Info("Input Type : " + value);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace Game.Inventory;
+
+public partial class NotebookManager
+{
+    private bool _show;
+
+    /// <summary>
+    /// Whether the book is open; others close it by writing false. The book has no pages to show
+    /// yet, so only the flag changes.
+    /// </summary>
+    public bool Show
+    {
+        get => _show;
+        set => _show = value;
+    }
+}
