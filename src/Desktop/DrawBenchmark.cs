@@ -16,8 +16,9 @@ namespace Desktop;
 
 /// <summary>
 /// The drawing benchmark (--bench-draw): 300 large alpha-blended sprites, 40 text meshes and two
-/// filters (blur and noise) at 1920x1080, drawn by the engine, then the same picture drawn with
-/// bare Raylib calls in the same run, so the two frame-time spreads can be compared side by side.
+/// filters (blur and noise) at 1920x1080 (or the size given), drawn by the engine and the same
+/// picture drawn with bare Raylib calls in the same run, so the two frame-time spreads can be
+/// compared side by side.
 /// A measurement tool only: the game itself never reads the wall clock.
 /// </summary>
 public static class DrawBenchmark

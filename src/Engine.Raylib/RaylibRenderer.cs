@@ -13,8 +13,9 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a world into the window: every world camera (by depth) into the picture or its target
-/// texture, with its filters; then the canvases; then the software cursor; then the picture is
-/// scaled into the window with bars where the shapes differ.
+/// texture, with its filters; then the canvases; then the software cursor. The picture is the
+/// window itself when the render size is the window's; otherwise it is scaled into the window at
+/// the end, with bars where the shapes differ.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer
 {
@@ -32,6 +33,7 @@ public sealed partial class RaylibRenderer : IRenderer
 
     /// <summary>The viewport of the camera being drawn, in target pixels (y down).</summary>
     private Rectangle scissor;
+
     private bool captureNext;
     private Rendering.Texture? captured;
 
