@@ -13,6 +13,9 @@ public partial class LayoutModifierForLanguage : Component
 
     public Vector3 Position;
 
+    /// <summary>The dialogue text whose grid this language changes, optional.</summary>
+    public Game.Dialogue.ZuZuruTextController? textController;
+
     public int LineLength;
 
     public int Rowlenght;
@@ -39,6 +42,15 @@ public partial class LayoutModifierForLanguage : Component
         if (SetLocalScale)
         {
             Transform.LocalScale = CustomizedScale;
+        }
+
+        // The control skips a text it already shows, so the extra space makes it lay the text
+        // out again in the new grid.
+        if (textController is not null && textController)
+        {
+            textController.LineLength = LineLength;
+            textController.RowLength = Rowlenght;
+            textController.Text += "\u3000";
         }
     }
 }

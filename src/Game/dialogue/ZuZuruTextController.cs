@@ -4,14 +4,41 @@ using Engine.Text;
 namespace Game.Dialogue;
 
 /// <summary>
-/// The text control of the portrait dialogue. Only what the touch input's option highlight uses
-/// exists so far; the portrait dialogue fills in the rest.
+/// The text control of the portrait dialogue. Only what the touch input's option highlight and the
+/// language layout use exists so far; the portrait dialogue fills in its layout.
 /// </summary>
 public partial class ZuZuruTextController : Component
 {
     /// <summary>Where the text is drawn.</summary>
     public TextMesh? textMesh;
 
+    /// <summary>Vertical layout: cells per column.</summary>
+    public int LineLength = 20;
+
+    /// <summary>Vertical layout: columns kept.</summary>
+    public int RowLength = 3;
+
     /// <summary>The text uses the dark colour scheme (set by the choice menu).</summary>
     public bool ReverseColor;
+
+    public string _text = string.Empty;
+
+    /// <summary>The shown text; setting the text it already shows does nothing.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            if (value == _text)
+            {
+                return;
+            }
+
+            _text = value;
+            if (textMesh is not null && textMesh)
+            {
+                textMesh.Text = value;
+            }
+        }
+    }
 }
