@@ -3,7 +3,7 @@ using Engine.Objects;
 
 namespace Game.Characters;
 
-/// <summary>The companion. Only the placement the game core asks for so far.</summary>
+/// <summary>The companion. Only what the game core, the command layer and the talking mouths ask of her so far.</summary>
 public partial class RayController : Component
 {
     protected override void OnStart()

@@ -2,7 +2,7 @@ using Engine.Objects;
 
 namespace Game.Core;
 
-/// <summary>The hit overlay. Only what the game core calls on it so far.</summary>
+/// <summary>The hit overlay: a splash picture flashed for a moment when the player is hit.</summary>
 public partial class HitNotification : Component
 {
 }
