@@ -1,17 +1,28 @@
+using Engine.Filters;
 using Engine.Objects;
+using Engine.Tweening;
+using Engine.UI;
 using Game.Translations;
 
 namespace Game.Saving;
 
 /// <summary>
-/// The older language selector that a menu can still bind to. Applying reloads the level in the
-/// chosen language after the panel's fade time.
+/// The older language selector that a menu can still bind to. Applying darkens the picture and
+/// fades the panel, then reloads the level in the chosen language.
 /// </summary>
 public class UserSettingManager : Component
 {
-    private const float FadeTime = 0.5f;
+    private const float DarkenTime = 0.5f;
+
+    private const float PanelFadeTime = 0.3f;
 
     public LanguageType languageType = LanguageType.en;
+
+    /// <summary>The filter that darkens the picture before the reload.</summary>
+    public BrightnessFilter? brightness;
+
+    /// <summary>The selector's panel.</summary>
+    public UIGroup? group;
 
     public enum LanguageType
     {
@@ -29,7 +40,22 @@ public class UserSettingManager : Component
         // The loader never reads the file written above, so the choice also goes through the
         // forced code, with the selector's "jp" meaning the dictionaries' "ja".
         TranslationManager.forceLoad = languageType == LanguageType.jp ? "ja" : languageType.ToString();
-        Schedule(nameof(ReloadInNewLanguage), FadeTime);
+        if (group)
+        {
+            var panel = group!;
+            Tween.Float(() => panel.Alpha, a => panel.Alpha = a, 0f, PanelFadeTime, target: panel);
+        }
+
+        if (brightness)
+        {
+            var filter = brightness!;
+            Tween.Float(() => filter.Brightness, b => filter.Brightness = b, 0f, DarkenTime, target: filter)
+                .Then(ReloadInNewLanguage);
+        }
+        else
+        {
+            Schedule(nameof(ReloadInNewLanguage), DarkenTime);
+        }
     }
 
     protected override void OnWake()

@@ -1,3 +1,5 @@
+using Engine.Filters;
+using Engine.UI;
 using Game.Saving;
 using Game.Tests.Translations;
 using Game.Translations;
@@ -50,5 +52,28 @@ public sealed class UserSettingManagerTests : IDisposable
         Assert.Equal("Options", t.World.CurrentLevelName);
         Assert.Equal("ja", TranslationManager.Instance.GetLanguage());
         Assert.Equal("jp", TranslationManager.PeakLanguage());
+    }
+
+    [Fact]
+    public void Applying_darkens_the_picture_and_fades_the_panel_before_the_reload()
+    {
+        var selectorObject = t.World.CreateObject("Selector");
+        var selector = selectorObject.Attach<UserSettingManager>();
+        selector.brightness = t.World.CreateObject("Filter").Attach<BrightnessFilter>();
+        selector.group = selectorObject.Attach<UIGroup>();
+        var filter = selector.brightness;
+        var panel = selector.group;
+        var loads = t.World.LevelLoadCount;
+
+        selector.ApplyLanguageSetting();
+        t.Host.RunSeconds(0.35f);
+
+        Assert.Equal(0f, panel.Alpha);
+        Assert.InRange(filter.Brightness, 0.01f, 0.99f);
+        Assert.Equal(loads, t.World.LevelLoadCount);
+
+        t.Host.RunSeconds(0.25f);
+
+        Assert.Equal(loads + 1, t.World.LevelLoadCount);
     }
 }
