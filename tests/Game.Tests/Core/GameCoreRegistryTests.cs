@@ -61,4 +61,31 @@ public sealed class GameCoreRegistryTests
         Assert.Null(game.Core.mainCharacterController);
         Assert.False(game.Core.HintUITintInverse);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheDebugSwitchShowsTheLevelNameAndFrameRate(bool debug)
+    {
+        using var game = new CoreLevelWorld();
+        Game.Translations.TranslationManager.Instance.IsDebug = debug;
+        using var log = Engine.Diagnostics.Log.Capture();
+
+        game.EnterAndReveal("CoreHall");
+        game.Host.StepFrames(GameCore.FPSFrameBufferLength);
+
+        var sceneText = game.Core.GameCoreInstance!.SceneText!;
+        Assert.Equal(debug, sceneText.Owner.ActiveInTree);
+        Assert.Equal(debug, game.Core.DebugText);
+        Assert.Contains(log.Messages, m => m.Text == "OnSceneChanged");
+        Assert.Contains(log.Messages, m => m.Text == "GC CALL");
+        if (debug)
+        {
+            Assert.StartsWith("內部測試版: CoreHall FPS:", sceneText.Text);
+        }
+        else
+        {
+            Assert.DoesNotContain("FPS:", sceneText.Text);
+        }
+    }
 }
