@@ -34,10 +34,10 @@ public partial class MainCharacterController
             case MoveState.NoControl:
                 return;
             case MoveState.FaceRay:
-                StandFacing(CompanionX() is { } rayRight && rayRight > Transform.Position.X);
+                StandFacing(CompanionX() is { } rayRight && rayRight > FollowedPlayerX());
                 return;
             case MoveState.NotFaceRay:
-                StandFacing(CompanionX() is { } rayLeft && rayLeft < Transform.Position.X);
+                StandFacing(CompanionX() is { } rayLeft && rayLeft < FollowedPlayerX());
                 return;
         }
 
@@ -245,6 +245,13 @@ public partial class MainCharacterController
         animator?.Set("Moving", false);
         SetFacingParameter(facing);
         animator?.Play(state);
+    }
+
+    // A double turns by the player the game follows, so both face the companion alike.
+    private float FollowedPlayerX()
+    {
+        var player = GameCore.instance?.mainCharacterController;
+        return (player is not null && player ? player : this).Transform.Position.X;
     }
 
     private static float? CompanionX()

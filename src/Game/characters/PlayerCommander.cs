@@ -189,17 +189,15 @@ public partial class PlayerCommander : Component
             : MainCharacterController.MoveState.FaceRight;
     }
 
-    /// <summary>Takes the running walk's callback out and answers it; path mode goes back to true afterwards.</summary>
+    /// <summary>
+    /// Takes the running walk's callback out and answers it; path mode goes back to true afterwards,
+    /// also for a walk nobody waits on, so a later block by direct input never leaves the path.
+    /// </summary>
     private void EndWalk(bool arrived)
     {
         var done = _moveToAction;
         _moveToAction = null;
-        if (done is null)
-        {
-            return;
-        }
-
-        done(arrived);
+        done?.Invoke(arrived);
         _Online = true;
     }
 

@@ -193,11 +193,12 @@ public partial class Interactable : Component
     public void UpdateTranslation()
     {
         var translations = TranslationManager.Instance;
+        var level = World.CurrentLevelName;
         if (InteractID.StartsWith('#'))
         {
-            translations.UpdateSentence(InteractID, InteractStr);
+            translations.UpdateSentence(level, InteractID, InteractStr);
         }
-        else if (translations.AddSentences(InteractStr) is { } id)
+        else if (translations.AddSentences(level, "Interact" + Owner.Name, InteractStr) is { } id)
         {
             InteractID = id;
         }

@@ -172,4 +172,38 @@ public sealed class CommandWalkTests
         Assert.True(level.Player.Enabled);
         Assert.True(level.Commander.PathMode);
     }
+
+    // A walk that may leave the path but ends on it (arrived, or cut short) must not leave its path
+    // mode behind: the next time the player reaches the path's end by direct input he just stands.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_path_leaving_walk_without_a_callback_gives_the_path_mode_back_when_it_ends_on_the_path(bool arrives)
+    {
+        using var level = new PlayerLevel();
+        level.Game.World.Find("StoneWall")!.Active = false;
+        level.PlaceAt(5f);
+        var leftPath = 0;
+
+        level.Commander.MoveToPosition(new Vector3(6f, -1.5f, 0f), null, false, () => leftPath++);
+        if (arrives)
+        {
+            Assert.True(level.RunUntil(() => !level.Commander.OnMission));
+        }
+        else
+        {
+            level.Run(0.1f);
+            level.Commander.CancelMission();
+        }
+
+        Assert.True(level.Commander.PathMode);
+        level.Player.CurrentState = State.MovingRight;
+        Assert.True(level.RunUntil(() => level.Player.CurrentProgress >= level.Player.FullDuration));
+        level.Run(0.3f);
+
+        Assert.Equal(0, leftPath);
+        Assert.Equal(State.Idle, level.Player.CurrentState);
+        Assert.True(level.Player.Enabled);
+        Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
+    }
 }

@@ -87,4 +87,26 @@ public sealed class FacingAndPoseTests
         Assert.Equal([landed], answers.Answers);
         Assert.False(level.Player.TryToPutStuff);
     }
+
+    // A double that a level script poses turns by where the companion stands from the player the
+    // game follows, not from where the double itself stands.
+    [Theory]
+    [InlineData(State.FaceRay, State.FaceRight)]
+    [InlineData(State.NotFaceRay, State.FaceLeft)]
+    public void Turning_toward_the_companion_is_judged_from_the_player(State request, State pose)
+    {
+        using var level = new PlayerLevel("PlayerLayers");
+        level.PlaceAt(-4f);
+        level.Game.Core.rayControl!.Transform.Position = new Vector3(-2f, -2f, 0f);
+        var dbl = level.Game.World.CreateObject("Double");
+        dbl.Transform.Position = new Vector3(0f, -2f, 0f);
+        var copy = dbl.Attach<Game.Characters.MainCharacterController>();
+        copy.dummyPlayer = true;
+        level.Game.Host.StepFrames(1);
+        Assert.Same(level.Player, level.Game.Core.mainCharacterController);
+
+        copy.ForceAnimationState(request);
+
+        Assert.Equal(pose, copy.CurrentState);
+    }
 }
