@@ -80,8 +80,6 @@ public partial class TeleportScript : Component
     /// <summary>A bubble dialogue played before leaving; optional.</summary>
     public BubbleDialogueList? beforeBubbleDialogue;
 
-    private bool joined;
-
     /// <summary>The entry level scripts use; a disabled exit does nothing.</summary>
     public void MenuallyTeleport()
     {
@@ -112,14 +110,10 @@ public partial class TeleportScript : Component
         GameCore.instance?.ChangeToScene(record, null, fadeIn, fadeOut, delay, true, async);
     }
 
-    protected override void OnEnabled()
+    // Joined on waking rather than on enabling: an exit authored disabled still answers its
+    // interactable, so its door sound and words play although no level change follows.
+    protected override void OnWake()
     {
-        if (joined)
-        {
-            return;
-        }
-
-        joined = true;
         interactable = Owner.Get<Interactable>();
         interactable?.interaction.Add(OnInteraction);
     }

@@ -88,9 +88,10 @@ public partial class BubbleDialogueController : Component
     /// <summary>Sets the side by its name; a name that is no side is refused.</summary>
     public void SetSide(string theside)
     {
-        if (Enum.TryParse<DialoguerManager.Side>(theside, ignoreCase: false, out var parsed) && Enum.IsDefined(parsed))
+        // Only a side's own name: the enum parser would also take numbers and comma lists.
+        if (Array.IndexOf(Enum.GetNames<DialoguerManager.Side>(), theside) >= 0)
         {
-            side = parsed;
+            side = Enum.Parse<DialoguerManager.Side>(theside);
         }
         else
         {

@@ -165,4 +165,21 @@ public sealed class BubbleDialogueTests
         Assert.True(box.OnMission);
         Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
     }
+
+    [Theory]
+    [InlineData("Right", DialoguerManager.Side.Right)]
+    [InlineData("BasedOnPlayerBack", DialoguerManager.Side.BasedOnPlayerBack)]
+    [InlineData("BasedOnPlayer", DialoguerManager.Side.BasedOnPlayer)]
+    [InlineData("3", DialoguerManager.Side.Left)]
+    [InlineData("Left, Right", DialoguerManager.Side.Left)]
+    [InlineData("right", DialoguerManager.Side.Left)]
+    [InlineData("Up", DialoguerManager.Side.Left)]
+    public void TheSideIsSetOnlyByASidesName(string name, DialoguerManager.Side expected)
+    {
+        using var yard = new YardWorld();
+        var bubble = yard.PlayerBubble;
+        bubble.side = DialoguerManager.Side.Left;
+        bubble.SetSide(name);
+        Assert.Equal(expected, bubble.side);
+    }
 }

@@ -1,4 +1,6 @@
+using Engine.Audio;
 using Engine.Diagnostics;
+using Game.Audio;
 using Game.Core;
 using Game.Input;
 
@@ -57,6 +59,35 @@ public sealed class SceneExitTests
         game.Host.RunSeconds(1f);
         Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
         Assert.Equal("DialogueYard", game.World.CurrentLevelName);
+    }
+
+    [Fact]
+    public void AnExitAuthoredDisabledStillSoundsItsDoorWhenUsed()
+    {
+        using var yard = new YardWorld();
+        var world = yard.Game.World;
+        Interactable used;
+        using (world.DeferWakes())
+        {
+            var exit = world.CreateObject("ShutGate");
+            used = exit.Attach<Interactable>();
+            var door = world.CreateObject("DoorSound", exit).Attach<InteractAudio>();
+            door.presistSound = true;
+            door.changeScene = true;
+            door.clip = world.Assets.Load<AudioClip>(DoorClip);
+            var teleport = exit.Attach<TeleportScript>();
+            teleport.levelName = "DialogueLane";
+            teleport.teleportAudio = door;
+            teleport.Enabled = false;
+        }
+
+        yard.Game.Host.StepFrames();
+        used.interaction.Invoke();
+        var audio = yard.Game.Core.GameAudio!;
+        Assert.Equal(DoorClip, audio.OneShotSFX!.Clip!.AssetName);
+        Assert.False(audio.SceneChanged);
+        yard.Game.Host.RunSeconds(1f);
+        Assert.Equal("DialogueYard", world.CurrentLevelName);
     }
 
     [Fact]
