@@ -64,7 +64,7 @@ public partial class InteractAudio : Component
     private static GameAudio? Manager => GameAudio.Current;
 
     /// <summary>Plays the sound as if the object had been used; scene exits call it right after they start the change.</summary>
-    public void triggerInteractAudio() => PlayCore();
+    public void triggerInteractAudio() => PlayCore(levelChangeFollows: true);
 
     /// <summary>The end of a sound on the object's own source.</summary>
     public void audioCallBack() => audioCB.Invoke();
@@ -90,11 +90,19 @@ public partial class InteractAudio : Component
             return;
         }
 
-        interactable.interaction.Add(PlayCore);
+        interactable.interaction.Add(OnInteraction);
     }
 
-    private void PlayCore()
+    private void OnInteraction() => PlayCore(!IsOnSwitchedOffExit());
+
+    private void PlayCore(bool levelChangeFollows)
     {
+        if (changeScene && !levelChangeFollows)
+        {
+            PlayWithoutLevelChange();
+            return;
+        }
+
         var manager = Manager;
         if (stopPresistSFX)
         {
