@@ -23,5 +23,7 @@ internal static class GameStatics
         KoreanFontChange.ResetStatics();
         GG_01_grandmaLogic.ResetStatics();
         MainCharacterController.ResetStatics();
+        CameraResolutionManager.ResetStatics();
+        MobileDeviceScreenResoltuionManager.ResetStatics();
     }
 }
