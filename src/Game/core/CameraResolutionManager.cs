@@ -6,7 +6,7 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Scene;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// Keeps a camera's picture at 16:9 inside a screen of any shape: where the screen is taller or

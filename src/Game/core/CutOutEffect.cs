@@ -3,7 +3,7 @@ using Engine.Display;
 using Engine.Filters;
 using Engine.Rendering;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// Paints the bands outside the 16:9 picture black, on screens whose excess is 10% or more (each

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Scene;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// Keeps the render size and owns the stored quality level ("quality"). The picture is drawn at the

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Objects;
-using DisplayQuality = Game.Core.MobileDeviceScreenResoltuionManager.DisplayQuality;
+using DisplayQuality = Game.core.MobileDeviceScreenResoltuionManager.DisplayQuality;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// Measures the frame rate for a few seconds and lowers the quality on a machine too slow for it.

@@ -1,7 +1,7 @@
 using Engine.Events;
 using Engine.Objects;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>Switches behaviours on and off at wake-up for the class of device the game runs on.</summary>
 public class QualitySettingBasedOnDevice : Component
