@@ -165,6 +165,7 @@ public partial class MainCharacterController : Component
     private Action<bool>? _callback;
     private float _targetX;
     private bool rightOrLeft;
+    private int scriptedWalksStarted;
 
     /// <summary>Raised once per change of the health state, and on the first evaluation.</summary>
     public event Action<HealthState>? healthStateChange;
