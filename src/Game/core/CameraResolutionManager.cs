@@ -32,12 +32,24 @@ public class CameraResolutionManager : Component
     public float offset;
 
     /// <summary>Each bar's share of the screen height, with bars top and bottom.</summary>
-    public static float YOffset;
+    public static float YOffset
+    {
+        get => Shared.yOffset;
+        set => Shared.yOffset = value;
+    }
 
     /// <summary>Each bar's share of the screen width, with bars left and right.</summary>
-    public static float XOffset;
+    public static float XOffset
+    {
+        get => Shared.xOffset;
+        set => Shared.xOffset = value;
+    }
 
-    public static CameraType cameraType;
+    public static CameraType cameraType
+    {
+        get => Shared.cameraType;
+        set => Shared.cameraType = value;
+    }
 
     private Camera? fitted;
     private Screen? watched;
@@ -72,10 +84,11 @@ public class CameraResolutionManager : Component
         }
 
         var (x, y) = Normalised(world);
-        return cameraType switch
+        var bars = world.State<PerWorld>();
+        return bars.cameraType switch
         {
-            CameraType.YLength => y < YOffset || y > 1f - YOffset,
-            CameraType.XLength => x < XOffset || x > 1f - XOffset,
+            CameraType.YLength => y < bars.yOffset || y > 1f - bars.yOffset,
+            CameraType.XLength => x < bars.xOffset || x > 1f - bars.xOffset,
             _ => false,
         };
     }
@@ -98,19 +111,13 @@ public class CameraResolutionManager : Component
 
         var (x, y) = Normalised(world);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{x}:{y}"));
-        return cameraType switch
+        var bars = world.State<PerWorld>();
+        return bars.cameraType switch
         {
-            CameraType.YLength => (x < 0.1f || x > 0.9f) && y > 1f - YOffset,
-            CameraType.XLength => (x > 1f - XOffset || x < XOffset) && y > 0.9f,
+            CameraType.YLength => (x < 0.1f || x > 0.9f) && y > 1f - bars.yOffset,
+            CameraType.XLength => (x > 1f - bars.xOffset || x < bars.xOffset) && y > 0.9f,
             _ => false,
         };
-    }
-
-    internal static void ResetStatics()
-    {
-        YOffset = 0f;
-        XOffset = 0f;
-        cameraType = CameraType.normal;
     }
 
     protected override void OnStart()
@@ -175,10 +182,22 @@ public class CameraResolutionManager : Component
             $"Camera rect:{viewport.X}:{viewport.XMax}:{viewport.Y}:{viewport.YMax}"));
     }
 
+    private static PerWorld Shared => World.Current.State<PerWorld>();
+
     private static (float X, float Y) Normalised(World world)
     {
         var p = world.Input.PointerPosition;
         var screen = world.Screen;
         return (p.X / screen.Width, p.Y / screen.Height);
+    }
+
+    // The bars of the window, shared by every fitted camera of the world.
+    private sealed class PerWorld
+    {
+        public float yOffset;
+
+        public float xOffset;
+
+        public CameraType cameraType;
     }
 }

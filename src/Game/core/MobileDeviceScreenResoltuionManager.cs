@@ -22,22 +22,49 @@ public class MobileDeviceScreenResoltuionManager : Component
 
     public const string QualityKey = "quality";
 
-    public static bool init;
+    /// <summary>The first initialisation has run.</summary>
+    public static bool init
+    {
+        get => Shared.init;
+        set => Shared.init = value;
+    }
 
-    public static int ScreenDefaultWidth;
+    public static int ScreenDefaultWidth
+    {
+        get => Shared.screenDefaultWidth;
+        set => Shared.screenDefaultWidth = value;
+    }
 
-    public static int ScreenDefaultHeight;
+    public static int ScreenDefaultHeight
+    {
+        get => Shared.screenDefaultHeight;
+        set => Shared.screenDefaultHeight = value;
+    }
 
-    public static int LogicWidth = 1920;
+    public static int LogicWidth
+    {
+        get => Shared.logicWidth;
+        set => Shared.logicWidth = value;
+    }
 
-    public static int LogicHeight = 1080;
+    public static int LogicHeight
+    {
+        get => Shared.logicHeight;
+        set => Shared.logicHeight = value;
+    }
 
-    public static DisplayQuality currentLevel = DisplayQuality.High;
+    public static DisplayQuality currentLevel
+    {
+        get => Shared.currentLevel;
+        set => Shared.currentLevel = value;
+    }
 
     /// <summary>Set once the player picks a level in the options; the frame-rate probe then leaves the level alone for the run.</summary>
-    public static bool chosenByPlayer;
-
-    private static World? fittedWorld;
+    public static bool chosenByPlayer
+    {
+        get => Shared.chosenByPlayer;
+        set => Shared.chosenByPlayer = value;
+    }
 
     public static DisplayQuality GetDisplayQuality()
     {
@@ -101,23 +128,12 @@ public class MobileDeviceScreenResoltuionManager : Component
         return (nativeWidth, nativeHeight);
     }
 
-    internal static void ResetStatics()
-    {
-        init = false;
-        ScreenDefaultWidth = 0;
-        ScreenDefaultHeight = 0;
-        LogicWidth = 1920;
-        LogicHeight = 1080;
-        currentLevel = DisplayQuality.High;
-        chosenByPlayer = false;
-        fittedWorld = null;
-    }
-
     protected override void OnStart() => Initialise(World);
 
     private static void Initialise(World world)
     {
-        if (init && fittedWorld == world)
+        var shared = world.State<PerWorld>();
+        if (shared.init)
         {
             return;
         }
@@ -126,13 +142,12 @@ public class MobileDeviceScreenResoltuionManager : Component
         Log.Info("SystemInfo maxTextureSize unknown");
         Log.Info("SystemInfo graphicsMemorySize unknown");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"SystemInfo systemMemorySize {memory}"));
-        ScreenDefaultWidth = world.Screen.WindowWidth;
-        ScreenDefaultHeight = world.Screen.WindowHeight;
+        shared.screenDefaultWidth = world.Screen.WindowWidth;
+        shared.screenDefaultHeight = world.Screen.WindowHeight;
         var stored = world.Settings.GetInt(QualityKey, (int)DisplayQuality.High);
         var level = Enum.IsDefined((DisplayQuality)stored) ? (DisplayQuality)stored : DisplayQuality.High;
-        fittedWorld = world;
         world.Screen.WindowResized += () => FollowWindow(world);
-        init = true;
+        shared.init = true;
         Apply(world, level);
     }
 
@@ -140,27 +155,24 @@ public class MobileDeviceScreenResoltuionManager : Component
     {
         Log.Info("Set Quality" + level);
         Fit(world, level);
-        currentLevel = level;
+        world.State<PerWorld>().currentLevel = level;
         world.Settings.SetInt(QualityKey, (int)level);
     }
 
     /// <summary>A new window size is a new screen: the render size is fitted to it at the level in use.</summary>
     private static void FollowWindow(World world)
     {
-        if (fittedWorld != world)
-        {
-            return;
-        }
-
-        ScreenDefaultWidth = world.Screen.WindowWidth;
-        ScreenDefaultHeight = world.Screen.WindowHeight;
-        Fit(world, currentLevel);
+        var shared = world.State<PerWorld>();
+        shared.screenDefaultWidth = world.Screen.WindowWidth;
+        shared.screenDefaultHeight = world.Screen.WindowHeight;
+        Fit(world, shared.currentLevel);
     }
 
     private static void Fit(World world, DisplayQuality level)
     {
+        var shared = world.State<PerWorld>();
         var (tw, th) = TargetSize(level);
-        var (nw, nh) = (ScreenDefaultWidth, ScreenDefaultHeight);
+        var (nw, nh) = (shared.screenDefaultWidth, shared.screenDefaultHeight);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"target {tw}x{th}, native {nw}x{nh}"));
         var (w, h) = RenderSize(tw, th, nw, nh);
         if (w == nw && h == nh)
@@ -174,10 +186,30 @@ public class MobileDeviceScreenResoltuionManager : Component
             world.Screen.SetRenderResolution(w, h);
         }
 
-        LogicWidth = w;
-        LogicHeight = h;
+        shared.logicWidth = w;
+        shared.logicHeight = h;
         Log.Info("--resolution--");
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"width:{w}"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"height:{h}"));
+    }
+
+    private static PerWorld Shared => World.Current.State<PerWorld>();
+
+    // The render size and the level in use, kept per world so that a new world is a new run.
+    private sealed class PerWorld
+    {
+        public bool init;
+
+        public int screenDefaultWidth;
+
+        public int screenDefaultHeight;
+
+        public int logicWidth = 1920;
+
+        public int logicHeight = 1080;
+
+        public DisplayQuality currentLevel = DisplayQuality.High;
+
+        public bool chosenByPlayer;
     }
 }
