@@ -24,6 +24,11 @@ public static unsafe class WindowHost
         Rlgl.DisableBackfaceCulling();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
+        if (MouseButtonEvents.Install() is { } why)
+        {
+            Log.Warning($"Clicks shorter than a frame may be missed: {why}");
+        }
+
         ImageDecoders.External = DecodeWithRaylib;
         var input = new RaylibInput();
         var renderer = new RaylibRenderer();
@@ -55,6 +60,7 @@ public static unsafe class WindowHost
         finally
         {
             renderer.Dispose();
+            MouseButtonEvents.Uninstall();
             ImageDecoders.External = null;
             RL.CloseWindow();
         }

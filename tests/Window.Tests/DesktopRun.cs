@@ -102,7 +102,7 @@ public static class DesktopRun
         return new ProgramRun(process.ExitCode, output.Result, errors.Result, log);
     }
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name))
