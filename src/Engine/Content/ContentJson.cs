@@ -12,9 +12,16 @@ internal static class ContentJson
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
-    /// <summary>Parses a file's text that must hold an object; the element stays valid on its own.</summary>
+    private static readonly JsonDocumentOptions RepeatsAllowed = Options with { AllowDuplicateProperties = true };
+
+    /// <summary>
+    /// Parses a file's text that must hold an object; the element stays valid on its own. A key
+    /// written twice in one object is refused (which of the two counts would be a guess), naming
+    /// the object that holds it.
+    /// </summary>
     public static JsonElement ParseObject(string file, string text)
     {
         try
@@ -29,7 +36,23 @@ internal static class ContentJson
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
+            throw RepeatedKeyError(file, text) ?? new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
+        }
+    }
+
+    // Only a file that failed is read again, so the walk costs nothing on the way to a good level.
+    private static ContentException? RepeatedKeyError(string file, string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text, RepeatsAllowed);
+            return RepeatedKey.Find(document.RootElement) is { } found
+                ? new ContentException(file, found.ObjectPath, found.Field, $"the key '{found.Key}' is written twice")
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
         }
     }
 

@@ -44,11 +44,21 @@ public static class Log
 
     /// <summary>
     /// Writes every later message to the given file, which starts empty on each run. A file that
-    /// cannot be opened is reported on the other outputs and the game runs on without one.
+    /// cannot be opened is reported on the other outputs and the game runs on without one; so is a
+    /// folder, pipe or device in the file's place (opening a pipe would wait for a reader forever),
+    /// and the console then carries the log.
     /// </summary>
     public static bool OpenFile(string path)
     {
         CloseFile();
+        var entry = FileKind.Of(path);
+        if (entry is FileKind.Entry.Directory or FileKind.Entry.Special)
+        {
+            EchoToConsole = true;
+            Warning($"Log file '{path}' is not used, the log goes to the console: {FileKind.Describe(entry)}");
+            return false;
+        }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
