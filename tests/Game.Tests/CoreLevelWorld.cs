@@ -2,7 +2,7 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Storage;
-using Game.Core;
+using Game.core;
 
 namespace Game.Tests;
 

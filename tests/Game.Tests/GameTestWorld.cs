@@ -1,9 +1,9 @@
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Storage;
-using Game.Core;
-using Game.Inventory;
-using Game.Saving;
+using Game.core;
+using Game.inventory;
+using Game.Savable;
 
 namespace Game.Tests;
 

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Text;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// Holds the Korean font, loaded the first time it is asked for. A load that fails leaves the

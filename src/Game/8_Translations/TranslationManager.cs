@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Engine.Scene;
-using Game.Saving;
+using Game.Savable;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// The text service: every text the player reads is an id looked up here in the selected
@@ -143,5 +143,11 @@ public sealed partial class TranslationManager
     {
         var code = GetLanguage();
         return code is "ch" or "cn" ? text.Replace(".", "・") : text;
+    }
+
+    public enum LayoutType
+    {
+        vertical = 0,
+        horizontal = 1,
     }
 }

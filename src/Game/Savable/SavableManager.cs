@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// Knows the save files (the running save and chapter slots 0 to 4) and builds the "gameStates"

@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Storage;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// Achievement progress in a file of its own: collected notes (never fed in this game) and observed

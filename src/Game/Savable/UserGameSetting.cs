@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Storage;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// The user's own settings, which outlive every game: language, brightness, sound level and

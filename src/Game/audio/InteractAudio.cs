@@ -2,10 +2,10 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Objects;
-using Game.Core;
-using Game.Input;
+using Game.core;
+using Game.input;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The sound of a tappable object, above all of a door. On its own source, or on the sound manager
@@ -13,7 +13,7 @@ namespace Game.Audio;
 /// to fade, leaves its door key for the next level's sound script, and when its sound ends has the
 /// sound script of that moment set the new level's snapshot.
 /// </summary>
-public partial class InteractAudio : Component
+public class InteractAudio : Component
 {
     public Interactable? interactable;
 
@@ -223,5 +223,68 @@ public partial class InteractAudio : Component
             Log.Info("fading breathe");
             body.StopBreathing(0.5f);
         }
+    }
+
+    /// <summary>
+    /// The exits' door sound. When no level change follows (a disabled exit), only the clip plays:
+    /// the level's ambience and music stay and nothing is handed over to a next level.
+    /// </summary>
+    public void triggerInteractAudio(bool levelChangeFollows)
+    {
+        if (levelChangeFollows || !changeScene)
+        {
+            triggerInteractAudio();
+            return;
+        }
+
+        if (!presistSound)
+        {
+            PlayLocal();
+            return;
+        }
+
+        Manager?.playSFX(clip, 0f, mixerGroup, null, 0f, 1f);
+    }
+
+    /// <summary>Door clips that are mixed to their own volume whatever the door says, matched by exact name in this order.</summary>
+    private static readonly (string[] Names, float Volume)[] DoorVolumes =
+    [
+        (["int_Door_Wood1"], 0.3f),
+        (["Int_Door_Metal_Try"], 0.8f),
+        (["int_Door_Wood_Try"], 0.3f),
+        (["int_Door_Wood3", "int_Door_Plastic1"], 0.35f),
+        (["int_Door_Workshop_OpenClose"], 1f),
+        (["int_Door_Locked2"], 0.7f),
+        (["int_Door_Wood4", "int_Door_Wood_TwoDoor"], 0.6f),
+        (["int_Door_Metal1"], 0.5f),
+        (["int_Door_GateShake"], 0.3f),
+        (["int_Door_Wood5"], 0.8f),
+        (["step_CreakWood_Transition"], 0.3f),
+        (["int_Door_Wood6"], 0.4f),
+        (["int_Door_CreakOpen", "int_Door_CreakPull"], 0.6f),
+        (["int_Door_Shut"], 0.5f),
+        (["int_Door_Wood7"], 0.3f),
+        (["int_Stairs"], 1f),
+    ];
+
+    /// <summary>The door-volume table's volume for this object's clip, or <paramref name="_vol"/> when the clip is not in it.</summary>
+    public float volAjust(float _vol)
+    {
+        var name = clip?.Name;
+        if (name is null)
+        {
+            return _vol;
+        }
+
+        foreach (var (names, volume) in DoorVolumes)
+        {
+            if (Array.IndexOf(names, name) >= 0)
+            {
+                Log.Info("Door sound vol ajust");
+                return volume;
+            }
+        }
+
+        return _vol;
     }
 }

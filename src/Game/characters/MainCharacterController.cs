@@ -4,11 +4,12 @@ using Engine.Objects;
 using Engine.Paths;
 using Engine.Particles;
 using Engine.Physics;
-using Game.Audio;
-using Game.Dialogue;
-using Game.Input;
+using Game.audio;
+using Game.core;
+using Game.dialogue;
+using Game.input;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// The character the player steers. It never leaves the level's walking path on its own: the path
@@ -140,7 +141,7 @@ public partial class MainCharacterController : Component
     public PlayerColorApply? colorApply;
 
     /// <summary>The character's flash-material driver, used by level scripts.</summary>
-    public Game.Core.FlashRayManager? flashRay;
+    public Game.core.FlashRayManager? flashRay;
 
     public FongFootStepSound? fongAudio;
 
@@ -209,7 +210,7 @@ public partial class MainCharacterController : Component
                 return;
             }
 
-            var tutorial = Core.GameCore.instance?.tutorialManager;
+            var tutorial = GameCore.instance?.tutorialManager;
             if (tutorial)
             {
                 tutorial!.CloseTutorial();

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Tweening;
-using Game.Core;
-using Game.Input;
+using Game.core;
+using Game.input;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// The one way input, interactables, items and level scripts move the player character: one walk

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Tweening;
-using Game.Characters;
-using Game.Saving;
+using Game.characters;
+using Game.Savable;
 
-namespace Game.Core;
+namespace Game.core;
 
 public partial class GameCore
 {

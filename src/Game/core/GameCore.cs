@@ -7,16 +7,16 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
-using Game.Audio;
-using Game.Characters;
-using Game.Dialogue;
-using Game.Input;
-using Game.Inventory;
-using Game.Saving;
-using Game.Translations;
-using Game.UI;
+using Game.audio;
+using Game.characters;
+using Game.dialogue;
+using Game.input;
+using Game.inventory;
+using Game.Savable;
+using Game._8_Translations;
+using Game.ui;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// The one object that lives for a whole run of play. Every game level carries a copy: the first

@@ -1,13 +1,13 @@
 using Engine.Diagnostics;
 using Engine.Objects;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// The one global game mode, polled by everything that needs to know whether it may act. The
 /// component only gives the mode its first value in a level and prints it for debugging.
 /// </summary>
-public sealed partial class GameStateManager : Component
+public sealed class GameStateManager : Component
 {
     private static GameState current = GameState.LevelChanging;
 
@@ -64,5 +64,31 @@ public sealed partial class GameStateManager : Component
         {
             _ = puzzles.learnCursor.Value;
         }
+    }
+
+    /// <summary>What the game is busy with; only <see cref="Playing"/> lets the player act.</summary>
+    public enum GameState
+    {
+        Animating = 0,
+        Playing = 1,
+        LevelChanging = 2,
+        Dialogue = 3,
+        Puzzle = 4,
+        PuzzleDialogue = 5,
+        PuzzleAnimating = 6,
+        Notebook = 7,
+        ItemNotify = 8,
+        ItemDescription = 9,
+        System = 10,
+        SignCard = 11,
+        FileSelect = 12,
+        DialogueError = 13,
+        SystemExit = 14,
+        SystemConfirmExit = 15,
+        SystemConfirmBackToTitle = 16,
+        ZuzuruOption = 17,
+        JoystickPuzzleAnimating = 18,
+        JoystickPuzzleInteract = 19,
+        TutorialUI = 20,
     }
 }

@@ -1,9 +1,9 @@
-using Game.Characters;
-using Game.LogicScript.DeathWorld;
-using Game.Saving;
-using Game.Translations;
+using Game.characters;
+using Game._7_LogicScript.DeathWorld;
+using Game.Savable;
+using Game._8_Translations;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// Puts every static of the data services back to its program-start value, as if the program

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Physics;
-using Game.Core;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 public partial class TouchController
 {

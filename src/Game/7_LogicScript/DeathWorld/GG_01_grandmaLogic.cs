@@ -1,9 +1,9 @@
 using Engine.Objects;
 
-namespace Game.LogicScript.DeathWorld;
+namespace Game._7_LogicScript.DeathWorld;
 
 /// <summary>The grandmother's level script in the death world.</summary>
-public partial class GG_01_grandmaLogic : Component
+public class GG_01_grandmaLogic : Component
 {
     /// <summary>
     /// Which murmur the grandmother plays: the killer's talk index, 0 for deaths by hits. Shared by
