@@ -10,6 +10,7 @@ namespace Desktop;
 /// <summary>
 /// The game's entry point: reads the command line, opens the data folder and its log, makes the
 /// world, loads the start level, opens the sound device (or runs silent) and runs it in the window.
+/// Exits with 2 for a bad command line and 1 when the data folder or the start level cannot be used.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --level NAME (open on that level),
 /// --bench-draw (the drawing benchmark).
@@ -33,14 +34,30 @@ public static class DesktopProgram
             return DrawBenchmark.Run(options);
         }
 
-        var data = options.DataDir is { } dir ? new DataFolder(dir) : DataFolder.Default();
+        DataFolder data;
+        try
+        {
+            data = options.DataDir is { } dir ? new DataFolder(dir) : DataFolder.Default();
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
         Log.OpenFile(data.PathOf(LogFileName));
         try
         {
+            data.RemoveStaleTemporaryFiles();
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
-            StartScene.Load(world, options.Level ?? StartLevel);
+            if (StartScene.Load(world, options.Level ?? StartLevel) is { } failure)
+            {
+                Log.Error(failure);
+                Console.Error.WriteLine(failure);
+                return 1;
+            }
             if (RaylibAudio.Attach(world))
             {
                 StartChime.Play(world);
