@@ -4,6 +4,7 @@ using Engine.Objects;
 using Engine.Paths;
 using Engine.Particles;
 using Engine.Physics;
+using Engine.Scene;
 using Game.audio;
 using Game.core;
 using Game.dialogue;
@@ -171,10 +172,18 @@ public partial class MainCharacterController : Component
     public event Action<HealthState>? healthStateChange;
 
     /// <summary>Raised when the interactable within reach changes to another one.</summary>
-    public static event Action<Interactable?>? OnInteractable;
+    public static event Action<Interactable?>? OnInteractable
+    {
+        add => Shared.onInteractable += value;
+        remove => Shared.onInteractable -= value;
+    }
 
     /// <summary>Raised when no interactable is within reach any more.</summary>
-    public static event Action<Interactable?>? DisInteractable;
+    public static event Action<Interactable?>? DisInteractable
+    {
+        add => Shared.disInteractable += value;
+        remove => Shared.disInteractable -= value;
+    }
 
     public MoveState CurrentState
     {
@@ -238,12 +247,12 @@ public partial class MainCharacterController : Component
             _interactable = value;
             if (value is not null && value)
             {
-                OnInteractable?.Invoke(value);
+                Shared.onInteractable?.Invoke(value);
             }
             else
             {
                 _interactable = null;
-                DisInteractable?.Invoke(null);
+                Shared.disInteractable?.Invoke(null);
             }
         }
     }
@@ -251,9 +260,13 @@ public partial class MainCharacterController : Component
     /// <summary>True while a scripted <see cref="MoveTo"/> walk waits for its target.</summary>
     public bool HasPendingMoveTo => _callback is not null;
 
-    internal static void ResetStatics()
+    private static PerWorld Shared => World.Current.State<PerWorld>();
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
     {
-        OnInteractable = null;
-        DisInteractable = null;
+        public Action<Interactable?>? onInteractable;
+
+        public Action<Interactable?>? disInteractable;
     }
 }
