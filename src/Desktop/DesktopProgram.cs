@@ -10,15 +10,15 @@ namespace Desktop;
 /// <summary>
 /// The game's entry point: reads the command line, opens the data folder and its log, makes the
 /// world, loads the start level, opens the sound device (or runs silent) and runs it in the window.
-/// Exits with 2 for a bad command line and 1 when the data folder or the start level cannot be used.
+/// Exits with 2 for a bad command line and 1 when the data folder, the start level or the display
+/// cannot be used.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --level NAME (open on that level),
-/// --bench-draw (the drawing benchmark).
+/// --verbose (trace lines on the terminal too), --bench-draw (the drawing benchmark), --help.
 /// </summary>
 public static class DesktopProgram
 {
     public const string StartLevel = "CoreHall";
-    public const string LogFileName = "log.txt";
 
     public static int Run(string[] args)
     {
@@ -27,6 +27,12 @@ public static class DesktopProgram
             Console.Error.WriteLine(error);
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Help);
+            return 0;
         }
 
         if (options.BenchDraw)
@@ -45,19 +51,24 @@ public static class DesktopProgram
             return 1;
         }
 
-        Log.OpenFile(data.PathOf(LogFileName));
+        Log.Verbose = options.Verbose;
+        Log.OpenFile(data);
         try
         {
             data.RemoveStaleTemporaryFiles();
+
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
-            if (StartScene.Load(world, options.Level ?? StartLevel) is { } failure)
+            if ((StartScene.Load(world, options.Level ?? StartLevel) ?? WindowProblem()) is { } failure)
             {
+                // The player reads the plain line; the log keeps it with its time and type.
+                Log.EchoToConsole = false;
                 Log.Error(failure);
                 Console.Error.WriteLine(failure);
                 return 1;
             }
+
             if (RaylibAudio.Attach(world))
             {
                 StartChime.Play(world);
@@ -85,4 +96,7 @@ public static class DesktopProgram
             Log.CloseFile();
         }
     }
+
+    private static string? WindowProblem() =>
+        DisplayProbe.WhatIsMissing() is { } missing ? $"Lantern Hush cannot open its window: {missing}." : null;
 }

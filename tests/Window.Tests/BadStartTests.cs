@@ -86,7 +86,7 @@ public sealed class BadStartTests : IDisposable
             File.WriteAllText(Path.Combine(data, name), text);
         }
 
-        using (var mkfifo = Process.Start("mkfifo", [Path.Combine(data, "log.txt")]))
+        using (var mkfifo = Process.Start("mkfifo", [Path.Combine(data, "game.log")]))
         {
             mkfifo.WaitForExit();
         }
@@ -94,14 +94,14 @@ public sealed class BadStartTests : IDisposable
         var run = DesktopRun.RunOnScreen("LanternHush.dll", 640, 480, ["--data-dir", data, "--frames", "30"]);
 
         Assert.True(run.ExitCode == 0, run.Report);
-        Assert.Contains("the log goes to the console", run.Output, StringComparison.Ordinal);
+        Assert.Contains("the log goes to the console", run.Errors, StringComparison.Ordinal);
         foreach (var (name, text) in DamagedFiles)
         {
             Assert.Equal(text, File.ReadAllText(Path.Combine(data, name)));
         }
 
-        Assert.Equal(0, new FileInfo(Path.Combine(data, "log.txt")).Length);
-        Assert.False(File.GetAttributes(Path.Combine(data, "log.txt")).HasFlag(FileAttributes.Directory));
+        Assert.Equal(0, new FileInfo(Path.Combine(data, "game.log")).Length);
+        Assert.False(File.Exists(Path.Combine(data, "game.previous.log")));
     }
 
     private string Here(string text) => text.Replace("{root}", root, StringComparison.Ordinal);

@@ -37,14 +37,14 @@ public static class DesktopRun
     }
 
     /// <summary>Runs a program that sits beside the tests under a virtual display of the given size.</summary>
-    public static Finished RunOnScreen(string program, int width, int height, string[] arguments, Dictionary<string, string>? environment = null) =>
+    public static ProgramRun RunOnScreen(string program, int width, int height, string[] arguments, Dictionary<string, string>? environment = null) =>
         Run(XvfbRun!, ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, program), .. arguments], environment);
 
     /// <summary>Runs the desktop program with no display, for runs that must end before any window opens.</summary>
-    public static Finished RunWithoutScreen(string[] arguments, Dictionary<string, string>? environment = null) =>
+    public static ProgramRun RunWithoutScreen(string[] arguments, Dictionary<string, string>? environment = null) =>
         Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), .. arguments], environment);
 
-    private static Finished Run(string fileName, string[] arguments, Dictionary<string, string>? environment)
+    private static ProgramRun Run(string fileName, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment)
     {
         var start = new ProcessStartInfo(fileName)
         {
@@ -57,10 +57,9 @@ public static class DesktopRun
         }
 
         start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
-        start.Environment.Remove("DISPLAY");
-        foreach (var (name, value) in environment ?? [])
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
         {
-            start.Environment[name] = value;
+            start.Environment[name] = value.Length == 0 ? null : value;
         }
 
         using var process = Process.Start(start)!;
@@ -72,13 +71,27 @@ public static class DesktopRun
             throw new InvalidOperationException($"{string.Join(' ', arguments)} did not finish.");
         }
 
-        return new Finished(process.ExitCode, output.Result, errors.Result);
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result, string.Empty);
     }
 
-    /// <summary>How a run ended and what it wrote.</summary>
-    public sealed record Finished(int ExitCode, string Output, string Errors)
+    /// <summary>
+    /// Runs the desktop program to its end with a fresh data folder, under a virtual display or with
+    /// none at all, and answers its exit status, what it printed and its log.
+    /// </summary>
+    public static ProgramRun Start(bool underDisplay, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
-        public string Report => $"exit {ExitCode}\n{Errors}\n{Output[^Math.Min(2000, Output.Length)..]}";
+        var data = Path.Combine(Path.GetTempPath(), "lh-window-" + Guid.NewGuid().ToString("N"));
+        var program = new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll") };
+        var command = underDisplay ? new[] { XvfbRun!, "-a" }.Concat(program) : program;
+        var run = Run(command.First(), command.Skip(1).Concat(["--data-dir", data]).Concat(arguments), environment);
+        var logPath = Path.Combine(data, "game.log");
+        var log = File.Exists(logPath) ? File.ReadAllText(logPath) : string.Empty;
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        return run with { Log = log };
     }
 
     private static string? FindOnPath(string name) =>

@@ -42,7 +42,7 @@ public sealed class ContentStore
 
     public byte[] ReadBytes(string name) => File.ReadAllBytes(FileKind.Readable(PathOf(name)));
 
-    /// <summary>Every file under a folder with the given extension, as content names, in ordinal order.</summary>
+    /// <summary>Every regular file under a folder with the given extension, as content names, in ordinal order.</summary>
     public IReadOnlyList<string> List(string folder, string extension)
     {
         var full = PathOf(folder);
@@ -52,6 +52,7 @@ public sealed class ContentStore
         }
 
         return Directory.EnumerateFiles(full, "*" + extension, SearchOption.AllDirectories)
+            .Where(FileKind.IsRegularFile)
             .Select(p => Path.GetRelativePath(Root, p).Replace('\\', '/'))
             .Order(StringComparer.Ordinal)
             .ToList();

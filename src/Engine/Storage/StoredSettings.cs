@@ -26,11 +26,11 @@ public sealed class StoredSettings
 
     /// <summary>The stored whole number; a number out of the int range gives the fallback.</summary>
     public int GetInt(string key, int fallback = 0) =>
-        Values[key] is JsonValue v && v.TryGetValue<double>(out var d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : fallback;
+        TryNumber(Values[key], out var d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : fallback;
 
     /// <summary>The stored number; one no float can hold gives the fallback.</summary>
     public float GetFloat(string key, float fallback = 0f) =>
-        Values[key] is JsonValue v && v.TryGetValue<double>(out var d) ? JsonFields.FiniteOr((float)d, fallback) : fallback;
+        TryNumber(Values[key], out var d) ? JsonFields.FiniteOr((float)d, fallback) : fallback;
 
     public string GetString(string key, string fallback = "") =>
         Values[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
@@ -63,6 +63,35 @@ public sealed class StoredSettings
     {
         Values.Clear();
         Save();
+    }
+
+    // A value read from the file is a JSON number; one set in this run keeps the type it was set with.
+    private static bool TryNumber(JsonNode? node, out double number)
+    {
+        number = 0;
+        if (node is not JsonValue v)
+        {
+            return false;
+        }
+
+        if (v.TryGetValue<double>(out number))
+        {
+            return true;
+        }
+
+        if (v.TryGetValue<int>(out var i))
+        {
+            number = i;
+            return true;
+        }
+
+        if (v.TryGetValue<float>(out var f))
+        {
+            number = f;
+            return true;
+        }
+
+        return false;
     }
 
     private void Set(string key, JsonNode value)

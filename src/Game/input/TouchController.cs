@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Gestures;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Scene;
 using Game.characters;
 using Game.core;
 
@@ -114,10 +115,20 @@ public partial class TouchController : Component
     public float PreventControl;
 
     /// <summary>Raised with the newly hovered interactable.</summary>
-    public static event Action<Interactable>? OnInteractable;
+    public static event Action<Interactable>? OnInteractable
+    {
+        add => Shared.onInteractable += value;
+        remove => Shared.onInteractable -= value;
+    }
 
     /// <summary>Raised with the previously hovered interactable when it is replaced.</summary>
-    public static event Action<Interactable>? DisInteractable;
+    public static event Action<Interactable>? DisInteractable
+    {
+        add => Shared.disInteractable += value;
+        remove => Shared.disInteractable -= value;
+    }
+
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     /// <summary>Fingers on the screen. The engine delivers touch as the one pointer, so this is 0 or 1.</summary>
     public int TouchCount => World.Input.TouchCount;
@@ -255,11 +266,13 @@ public partial class TouchController : Component
                 player.ForceIdle();
             }
         }
-        else if (offset > StartWalkOffset)
+        // A pointer beyond the path's end would otherwise start a walk every frame that the end
+        // stops at once, and the player would walk in place.
+        else if (offset > StartWalkOffset && !player.AtPathEnd(right: true))
         {
             player.CurrentState = MainCharacterController.MoveState.MovingRight;
         }
-        else if (offset < -StartWalkOffset)
+        else if (offset < -StartWalkOffset && !player.AtPathEnd(right: false))
         {
             player.CurrentState = MainCharacterController.MoveState.MovingLeft;
         }
@@ -291,4 +304,22 @@ public partial class TouchController : Component
 
     /// <summary>Forgets a resume that belongs to the level being left.</summary>
     public void ForgetStunResume() => stunCliked = false;
+
+    /// <summary>A development check: the player must stand at depth 0, where taps and hover are mapped.</summary>
+    public void CheckingValidateCharacterPos()
+    {
+        var player = GameCore.instance?.mainCharacterController;
+        if (player is not null && player && player.Transform.Position.Z != 0f)
+        {
+            Engine.Diagnostics.Log.Error("Bad Player Position (z should be 0):" + player.Transform.Position);
+        }
+    }
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public Action<Interactable>? onInteractable;
+
+        public Action<Interactable>? disInteractable;
+    }
 }
