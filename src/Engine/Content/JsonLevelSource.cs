@@ -38,17 +38,19 @@ public sealed class JsonLevelSource : ILevelSource
     public ContentPlan Prepare(string levelName)
     {
         var file = FileOf(levelName);
-        string text;
+        byte[] bytes;
         try
         {
-            text = assets.Content.ReadText(file);
+            bytes = assets.Content.ReadBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new ContentException(file, null, null, $"the level file is missing or unreadable ({e.Message})", e);
         }
 
-        return Read(file, text, assets);
+        // The plan keeps nothing of the JSON, so the file's own bytes are read in place.
+        using var document = ContentJson.ParseDocument(file, bytes);
+        return ContentReader.ReadLevel(file, document.RootElement, assets);
     }
 
     /// <summary>Reads a level from its text; the file name is only used in messages.</summary>
