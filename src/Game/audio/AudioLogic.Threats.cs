@@ -1,7 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Objects;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class AudioLogic
 {
@@ -70,5 +70,14 @@ public partial class AudioLogic
         }
 
         monsterEngaging = false;
+    }
+
+    /// <summary>The ghost goes quiet, when the level has one: its door out of the level calls this.</summary>
+    public void fadeOutMonsterAudio()
+    {
+        if (ghostAudio is not null && ghostAudio)
+        {
+            ghostAudio.fadeOutGhostSFX();
+        }
     }
 }

@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Events;
 using Engine.Objects;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The base of the per-level sound scripts. A level's script fills these fields (from the editor
@@ -67,6 +67,9 @@ public partial class AudioLogic : AudioSceneLogic
     public List<AudioSource> illusionEnvirObj = new();
 
     public List<SceneObject> soundColliders = new();
+
+    /// <summary>The ghost's sound, in levels that have a ghost.</summary>
+    public AudioLogic_Ghost? ghostAudio;
 
     public bool monsterEngaging;
 

@@ -1,9 +1,9 @@
 using Engine.Objects;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>The registry of the level's monsters. Only what the game core calls on it so far.</summary>
-public partial class MonsterManager : Component
+public class MonsterManager : Component
 {
     /// <summary>Forgets the level's monsters at a scene change.</summary>
     public void ResetMonsterManager()

@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Tweening;
-using Game.Core;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class PlayerCommander
 {
@@ -99,6 +99,11 @@ public partial class PlayerCommander
     private void StartWalking(MainCharacterController player, MainCharacterController.MoveState direction)
     {
         CancelMission();
+        if (player.AtPathEnd(direction == MainCharacterController.MoveState.MovingRight))
+        {
+            return;
+        }
+
         lastSuccessPos = System.Numerics.Vector3.Zero;
         player.CurrentState = direction;
     }

@@ -1,8 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// Plays speech-bubble dialogues on the bubbles of the player and the companion: each line waits
@@ -40,7 +40,7 @@ public partial class DialoguerManager : Component
 
     /// <summary>
     /// Plays a list of lines. A dialogue still running is ended first and its completion runs, so
-    /// no caller is left waiting; a list without lines completes at once.
+    /// no caller is left waiting; a list without lines completes at the first timed call.
     /// </summary>
     public void StartBubbleDialogue(BubbleDialogueList? newdialogue, Action? done, Action<bool>? optionListener = null, bool skippable = true, float autoskipTime = 1f)
     {
@@ -55,20 +55,16 @@ public partial class DialoguerManager : Component
         _autoskipTime = autoskipTime;
         running = true;
 
-        if (newdialogue is null || newdialogue.nodes.Count == 0)
+        if (newdialogue is null)
         {
-            if (newdialogue is null)
-            {
-                Log.Error("A bubble dialogue was started without a list");
-            }
+            Log.Error("A bubble dialogue was started without a list");
+        }
 
-            Unschedule(nameof(BubblePrompt));
-            EndDialogue();
-        }
-        else
-        {
-            Schedule(nameof(BubblePrompt), 0f);
-        }
+        // Even a list without lines ends from the timed call, never inside this one: callers set
+        // the game state right after starting a dialogue and expect the completion to come later.
+        // A first line still pending for a dialogue replaced in the same frame is dropped.
+        Unschedule(nameof(BubblePrompt));
+        Schedule(nameof(BubblePrompt), 0f);
 
         replaced?.Invoke();
     }
@@ -282,5 +278,17 @@ public partial class DialoguerManager : Component
         _skippable = true;
         running = false;
         return done;
+    }
+
+    /// <summary>On which side of its speaker a bubble or an observation box stands.</summary>
+    public enum Side
+    {
+        /// <summary>On the side the followed character faces.</summary>
+        BasedOnPlayer = 0,
+
+        /// <summary>On the side behind the followed character.</summary>
+        BasedOnPlayerBack = 1,
+        Left = 2,
+        Right = 3,
     }
 }

@@ -1,8 +1,8 @@
 using Engine.Objects;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>A close-up puzzle view. Its behaviour comes with the puzzle framework.</summary>
-public partial class PuzzleInterface : Component
+public class PuzzleInterface : Component
 {
 }

@@ -1,10 +1,10 @@
 using Engine.Objects;
-using Game.Saving;
+using Game.Savable;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>The close-up puzzle framework. So far only what the game state reads is here.</summary>
-public partial class PuzzleManager : Component
+public class PuzzleManager : Component
 {
     /// <summary>True once the player has clicked a part of any puzzle.</summary>
     public SavableBoolean learnCursor = new();

@@ -1,0 +1,10 @@
+using Engine.Objects;
+
+namespace Game.inventory;
+
+/// <summary>An item the player can hold. Only its put-down part, which the command layer reads, so far.</summary>
+public class ItemInterface : Component
+{
+    /// <summary>What putting the item on the ground places in the level; none for items that are not put down.</summary>
+    public DragToSceneInterface? dragToScene;
+}
