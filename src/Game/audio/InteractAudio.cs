@@ -64,7 +64,7 @@ public class InteractAudio : Component
     private static GameAudio? Manager => GameAudio.Current;
 
     /// <summary>Plays the sound as if the object had been used; scene exits call it right after they start the change.</summary>
-    public void triggerInteractAudio() => PlayCore();
+    public void triggerInteractAudio() => PlayCore(levelChangeFollows: true);
 
     /// <summary>The end of a sound on the object's own source.</summary>
     public void audioCallBack() => audioCB.Invoke();
@@ -90,11 +90,19 @@ public class InteractAudio : Component
             return;
         }
 
-        interactable.interaction.Add(PlayCore);
+        interactable.interaction.Add(OnInteraction);
     }
 
-    private void PlayCore()
+    private void OnInteraction() => PlayCore(!IsOnSwitchedOffExit());
+
+    private void PlayCore(bool levelChangeFollows)
     {
+        if (changeScene && !levelChangeFollows)
+        {
+            PlayWithoutLevelChange();
+            return;
+        }
+
         var manager = Manager;
         if (stopPresistSFX)
         {
@@ -226,24 +234,39 @@ public class InteractAudio : Component
     }
 
     /// <summary>
-    /// The exits' door sound. When no level change follows (a disabled exit), only the clip plays:
-    /// the level's ambience and music stay and nothing is handed over to a next level.
+    /// The exits' door sound. When no level change follows (a disabled exit), the door sounds as
+    /// it always does, but the level's ambience and music stay and nothing is handed over to a
+    /// next level.
     /// </summary>
-    public void triggerInteractAudio(bool levelChangeFollows)
-    {
-        if (levelChangeFollows || !changeScene)
-        {
-            triggerInteractAudio();
-            return;
-        }
+    public void triggerInteractAudio(bool levelChangeFollows) => PlayCore(levelChangeFollows);
 
+    // The door sound may sit on the exit object itself and hear its interactable directly; an exit
+    // there that is switched off changes no level, so its door must hand nothing over either.
+    private bool IsOnSwitchedOffExit()
+    {
+        var exit = Owner.Get<TeleportScript>();
+        var walkThrough = Owner.Get<TeleportKeepWalkingScript>();
+        var hasExit = exit is not null || walkThrough is not null;
+        return hasExit && !(exit is { Enabled: true } || walkThrough is { Enabled: true });
+    }
+
+    private void PlayWithoutLevelChange()
+    {
         if (!presistSound)
         {
             PlayLocal();
             return;
         }
 
-        Manager?.playSFX(clip, 0f, mixerGroup, null, 0f, 1f);
+        if (clip is null)
+        {
+            Log.Info("No transition audio clip");
+            return;
+        }
+
+        // The same clip, volume and early end as through the door, so the effect source is free
+        // again just when it would have been after a real level change.
+        Manager?.playSFX(clip, 0f, mixerGroup, null, earlySoundFix, volAjust(clipVol));
     }
 
     /// <summary>Door clips that are mixed to their own volume whatever the door says, matched by exact name in this order.</summary>

@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Scene;
 
 namespace Game.core;
 
@@ -9,19 +10,22 @@ namespace Game.core;
 /// </summary>
 public sealed class GameStateManager : Component
 {
-    private static GameState current = GameState.LevelChanging;
-
     /// <summary>The first component that woke in the run; later ones leave the mode alone.</summary>
-    public static GameStateManager? instance;
+    public static GameStateManager? instance
+    {
+        get => Shared.instance;
+        set => Shared.instance = value;
+    }
 
     public GameState SetDefaultState = GameState.LevelChanging;
 
     public static GameState CurrentState
     {
-        get => current;
+        get => Shared.current;
         set
         {
-            if (value == current)
+            var shared = Shared;
+            if (value == shared.current)
             {
                 return;
             }
@@ -31,12 +35,14 @@ public sealed class GameStateManager : Component
                 TouchLearnCursorFlag();
             }
 
-            current = value;
+            shared.current = value;
         }
     }
 
+    private static PerWorld Shared => World.Current.State<PerWorld>();
+
     /// <summary>Bound to a debug control.</summary>
-    public void ShowNowState() => Log.Info(current.ToString());
+    public void ShowNowState() => Log.Info(CurrentState.ToString());
 
     protected override void OnWake()
     {
@@ -47,12 +53,6 @@ public sealed class GameStateManager : Component
 
         instance = this;
         CurrentState = SetDefaultState;
-    }
-
-    internal static void ResetStatics()
-    {
-        current = GameState.LevelChanging;
-        instance = null;
     }
 
     // Entering a puzzle reads the cursor-learning flag so that a save taken from here on carries it,
@@ -90,5 +90,13 @@ public sealed class GameStateManager : Component
         JoystickPuzzleAnimating = 18,
         JoystickPuzzleInteract = 19,
         TutorialUI = 20,
+    }
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public GameState current = GameState.LevelChanging;
+
+        public GameStateManager? instance;
     }
 }

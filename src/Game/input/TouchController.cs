@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Gestures;
 using Engine.Input;
 using Engine.Objects;
+using Engine.Scene;
 using Game.characters;
 using Game.core;
 
@@ -114,10 +115,20 @@ public partial class TouchController : Component
     public float PreventControl;
 
     /// <summary>Raised with the newly hovered interactable.</summary>
-    public static event Action<Interactable>? OnInteractable;
+    public static event Action<Interactable>? OnInteractable
+    {
+        add => Shared.onInteractable += value;
+        remove => Shared.onInteractable -= value;
+    }
 
     /// <summary>Raised with the previously hovered interactable when it is replaced.</summary>
-    public static event Action<Interactable>? DisInteractable;
+    public static event Action<Interactable>? DisInteractable
+    {
+        add => Shared.disInteractable += value;
+        remove => Shared.disInteractable -= value;
+    }
+
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     /// <summary>Fingers on the screen. The engine delivers touch as the one pointer, so this is 0 or 1.</summary>
     public int TouchCount => World.Input.TouchCount;
@@ -291,4 +302,12 @@ public partial class TouchController : Component
 
     /// <summary>Forgets a resume that belongs to the level being left.</summary>
     public void ForgetStunResume() => stunCliked = false;
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public Action<Interactable>? onInteractable;
+
+        public Action<Interactable>? disInteractable;
+    }
 }

@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Scene;
 using Game.Savable;
 
 namespace Game.Tests.Savable;
@@ -30,7 +31,8 @@ public sealed class UserGameSettingTests : IDisposable
         settings.FinishedGame = true;
         settings.SaveData();
 
-        UserGameSetting.ResetStatics();
+        // The next start of the program is a new world over the same data folder.
+        _ = new World(t.World.Content, t.World.Data);
         var loaded = UserGameSetting.Instance;
 
         Assert.Equal(("Japanese", 0.25f, 0.75f, true), (loaded.Language, loaded.Brightness, loaded.Sound, loaded.FinishedGame));

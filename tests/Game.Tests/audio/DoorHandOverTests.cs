@@ -53,6 +53,38 @@ public sealed class DoorHandOverTests
         Assert.InRange(snapshot.Time - played.Time, doorLength - 0.7f - Frame, doorLength - 0.7f + (2 * Frame));
     }
 
+    // These doors sit on the exit object and hear its interactable themselves. Switched off, the
+    // exit changes no level, so its door must not leave a key that a later level would take.
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void A_switched_off_door_sounds_as_usual_but_hands_nothing_over_and_fades_nothing(string from, string door, string to, string key, string? doorClip, string? arrivalClip, float doorVolume)
+    {
+        using var s = new SoundLevels();
+        s.Enter(from);
+        s.Game.World.Find(door)!.Get<Game.core.TeleportScript>()!.Enabled = false;
+        s.Run(3.5f);
+        var heardBefore = HeardVolumes(s);
+
+        s.UseDoor(door);
+        s.Run(1f);
+
+        Assert.False(s.Manager.SceneChanged, key);
+        Assert.Equal(from, s.Game.World.CurrentLevelName);
+        Assert.Equal(heardBefore, HeardVolumes(s));
+        if (doorClip is not null)
+        {
+            Assert.Equal(doorVolume, s.Trace.StartsOf(doorClip).Single().Value, 0.001f);
+        }
+
+        // A level entered later without a door starts on its own snapshot at once.
+        var changedAt = s.Now;
+        s.Game.Core.ChangeToScene(new Game.core.GameCore.ChangeSceneDataStruct { levelName = to });
+        s.RunUntilPlayingIn(to);
+        Assert.Equal(s.Manager.SceneLogic!.originalSnap!.Name, s.SnapshotAfter(changedAt)!.Value.Name);
+        Assert.True(arrivalClip is null || s.FirstStart(arrivalClip, changedAt) is null);
+        Assert.DoesNotContain("Door Sound Finished!", s.Log.Lines);
+    }
+
     [Fact]
     public void The_shared_wind_plays_on_while_the_music_cross_fades_to_the_cellar_drone()
     {
@@ -77,6 +109,15 @@ public sealed class DoorHandOverTests
         Assert.Equal("Master/Ambience/AmbMusic", m.PresistAmbMusic.Output!.Path);
         Assert.Contains(hallMusicSource!, m.audioSrcPool);
         Assert.False(hallMusicSource!.Enabled);
+    }
+
+    private static string HeardVolumes(SoundLevels s)
+    {
+        var m = s.Manager;
+        var layers = new[] { m.PresistAmbEnvir, m.PresistAmbMusic, m.PresistBGM }
+            .Select(source => $"{SoundLevels.ClipOf(source)}:{(source is { IsPlaying: true } ? source.Volume : 0f):0.000}");
+        var objects = m.SceneLogic!.FadeInEnvirObj.Select(source => $"{source.Owner.Name}:{source.Volume:0.000}");
+        return string.Join(" ", layers.Concat(objects));
     }
 
     [Fact]

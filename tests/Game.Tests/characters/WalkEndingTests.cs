@@ -95,6 +95,43 @@ public sealed class WalkEndingTests
         Assert.Equal([true], second.Answers);
     }
 
+    public enum Walk
+    {
+        ToPosition,
+        ToObject,
+        Scripted,
+    }
+
+    // The old walk's callback starts a third walk while a second one is taking over: the third was
+    // asked for last and runs; the second is refused at once. Nobody is left without an answer.
+    [Theory]
+    [InlineData(Walk.ToPosition)]
+    [InlineData(Walk.ToObject)]
+    [InlineData(Walk.Scripted)]
+    public void A_walk_started_inside_a_replaced_walks_callback_runs_and_every_walk_is_answered_once(Walk kind)
+    {
+        using var level = new PlayerLevel();
+        level.PlaceAt(-2f);
+        var first = new WalkAnswers();
+        var second = new WalkAnswers();
+        var third = new WalkAnswers();
+        Start(level, kind, 3f, arrived =>
+        {
+            first.Answer(arrived);
+            Start(level, kind, 1f, third.Answer);
+        });
+        level.Run(0.2f);
+
+        Start(level, kind, -2.5f, second.Answer);
+        Assert.True(level.RunUntil(() => third.Answers.Count > 0));
+        level.Run(0.5f);
+
+        Assert.Equal([false], first.Answers);
+        Assert.Equal([false], second.Answers);
+        Assert.Equal([true], third.Answers);
+        Assert.InRange(level.X, 0.6f, 1.6f);
+    }
+
     [Fact]
     public void A_walk_toward_the_end_the_player_stands_at_answers_false_at_once()
     {
@@ -107,6 +144,22 @@ public sealed class WalkEndingTests
 
         Assert.Equal([false], answers.Answers);
         Assert.False(level.Commander.OnMission);
+    }
+
+    private static void Start(PlayerLevel level, Walk kind, float x, Action<bool> done)
+    {
+        switch (kind)
+        {
+            case Walk.ToPosition:
+                level.Commander.MoveToPosition(new Vector3(x, 0f, 0f), done);
+                break;
+            case Walk.ToObject:
+                level.Commander.MoveToObject(level.Spot(x), 0.1f, done);
+                break;
+            case Walk.Scripted:
+                level.Player.MoveTo(x, done);
+                break;
+        }
     }
 
     private static void End(PlayerLevel level, Ending ending, Action replace)

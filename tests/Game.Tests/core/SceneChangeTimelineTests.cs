@@ -86,6 +86,60 @@ public sealed class SceneChangeTimelineTests
         Assert.Equal(1, done);
     }
 
+    public enum LevelEvent
+    {
+        StartChange,
+        Started,
+        FadeOutDone,
+    }
+
+    // A listener that joins while the event is being raised belongs to the level that is ending;
+    // it must be emptied with the others, not run at the next scene change.
+    [Theory]
+    [InlineData(LevelEvent.StartChange)]
+    [InlineData(LevelEvent.Started)]
+    [InlineData(LevelEvent.FadeOutDone)]
+    public void AListenerAddedWhileALevelEventIsRaisedIsEmptiedWithIt(LevelEvent levelEvent)
+    {
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CoreHall");
+        var core = game.Core;
+        var late = 0;
+        void Join(Action listener)
+        {
+            switch (levelEvent)
+            {
+                case LevelEvent.StartChange:
+                    core.OnLevelStartChange += listener;
+                    break;
+                case LevelEvent.Started:
+                    core.OnLevelStarted += listener;
+                    break;
+                case LevelEvent.FadeOutDone:
+                    core.OnLevelFadeOutDone += listener;
+                    break;
+            }
+        }
+
+        if (levelEvent == LevelEvent.StartChange)
+        {
+            Join(() => Join(() => late++));
+        }
+
+        core.ChangeToScene(new GameCore.ChangeSceneDataStruct { levelName = "CoreAttic" });
+        Assert.True(game.Host.RunUntil(() => game.World.CurrentLevelName == "CoreAttic"));
+        if (levelEvent != LevelEvent.StartChange)
+        {
+            Join(() => Join(() => late++));
+        }
+
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing));
+        core.ChangeToScene(new GameCore.ChangeSceneDataStruct { levelName = "CoreHall" });
+        Assert.True(game.Host.RunUntil(() => game.World.CurrentLevelName == "CoreHall" && GameStateManager.CurrentState == GameStateManager.GameState.Playing));
+
+        Assert.Equal(0, late);
+    }
+
     [Fact]
     public void ContinuingASavePlacesPlayerCameraAndCompanionWhereTheyWere()
     {

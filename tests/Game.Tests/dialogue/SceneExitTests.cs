@@ -10,6 +10,9 @@ public sealed class SceneExitTests
 {
     private const string DoorClip = "doors/int_Door_Wood1";
 
+    /// <summary>The door-volume table's level for that clip.</summary>
+    private const float DoorClipVolume = 0.3f;
+
     [Fact]
     public void TheGateSpeaksOncePerSaveThenLeavesWithItsDoorSound()
     {
@@ -54,6 +57,7 @@ public sealed class SceneExitTests
         yard.Find<Interactable>("Gate").interaction.Invoke();
         var audio = game.Core.GameAudio!;
         Assert.Equal(DoorClip, audio.OneShotSFX!.Clip!.AssetName);
+        Assert.Equal(DoorClipVolume, audio.OneShotSFX.Volume, 0.001f);
         Assert.False(audio.SceneChanged);
         Assert.Equal(string.Empty, audio.changeSceneData.fromScene);
         game.Host.RunSeconds(1f);
@@ -85,6 +89,7 @@ public sealed class SceneExitTests
         used.interaction.Invoke();
         var audio = yard.Game.Core.GameAudio!;
         Assert.Equal(DoorClip, audio.OneShotSFX!.Clip!.AssetName);
+        Assert.Equal(DoorClipVolume, audio.OneShotSFX.Volume, 0.001f);
         Assert.False(audio.SceneChanged);
         yard.Game.Host.RunSeconds(1f);
         Assert.Equal("DialogueYard", world.CurrentLevelName);
