@@ -136,8 +136,15 @@ internal sealed class RaylibInput
         }
     }
 
-    private static Vector2 ToPicture(Screen screen, Vector2 windowPoint) =>
-        screen.WindowToPicture(new Vector2(windowPoint.X, screen.WindowHeight - windowPoint.Y));
+    // Raylib gives the pointer in the window's points; on a scaled display the window has more
+    // pixels than points, and the screen counts pixels.
+    private static Vector2 ToPicture(Screen screen, Vector2 windowPoint)
+    {
+        var pixels = windowPoint * new Vector2(
+            (float)RL.GetRenderWidth() / Math.Max(1, RL.GetScreenWidth()),
+            (float)RL.GetRenderHeight() / Math.Max(1, RL.GetScreenHeight()));
+        return screen.WindowToPicture(new Vector2(pixels.X, screen.WindowHeight - pixels.Y));
+    }
 
     private static void FeedButton(InputState input, PointerButton button, MouseButton device)
     {

@@ -247,6 +247,9 @@ public sealed partial class RaylibRenderer : IRenderer
             RL.ClearBackground(Raylib_cs.Color.Black);
         }
 
+        // Raylib scales what is drawn into the window from points to pixels on a scaled display;
+        // the picture is placed in pixels already.
+        Rlgl.LoadIdentity();
         var source = new Rectangle(0, 0, picture.Texture.Width, -picture.Texture.Height);
         var dest = new Rectangle(fit.X, windowHeight - fit.YMax, fit.Width, fit.Height);
 

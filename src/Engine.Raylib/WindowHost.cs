@@ -19,7 +19,9 @@ public static unsafe class WindowHost
     public static void Run(World world, WindowOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // On a scaled display the window asks for all of its pixels, so the picture is drawn at
+        // the display's own resolution instead of being drawn small and blown up.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         // The window opens at a size every screen takes and is then fitted to the monitor: a size
         // far past the screen's makes the display server refuse the window outright.
         RL.InitWindow(Math.Min(options.Width, FirstWidthLimit), Math.Min(options.Height, FirstHeightLimit), options.Title);
@@ -42,7 +44,7 @@ public static unsafe class WindowHost
         {
             for (var frame = 0; !RL.WindowShouldClose() && !world.QuitRequested; frame++)
             {
-                world.Screen.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+                world.Screen.SetWindowSize(RL.GetRenderWidth(), RL.GetRenderHeight());
                 input.Feed(world);
                 // A run with a frame count is a check of what the picture shows at that frame, so
                 // it keeps the fixed step: the same frame then shows the same moment however busy

@@ -17,8 +17,13 @@ public sealed class PlayedWindow : IDisposable
     private readonly Process process;
     private readonly string display;
     private readonly string authority;
+    private string? window;
 
-    public PlayedWindow(string level)
+    /// <summary>
+    /// Starts the program on a level under a virtual display that scales by <paramref name="scale"/>
+    /// (2 is a display of twice the usual pixel density), with more arguments when given.
+    /// </summary>
+    public PlayedWindow(string level, int scale = 1, params string[] more)
     {
         Directory.CreateDirectory(dir);
         var displayFile = Path.Combine(dir, "display");
@@ -29,13 +34,18 @@ public sealed class PlayedWindow : IDisposable
         };
 
         // The shell between the virtual display and the program tells which display it got and
-        // the key to it.
+        // the key to it, and sets the display's density the way desktops announce it. The display
+        // must not reset when that first client leaves, or the density would go with it.
+        const string Shell =
+            "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.part\"; mv \"$0.part\" \"$0\"; dpi=$1; shift; " +
+            "[ \"$dpi\" = 96 ] || xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER \"Xft.dpi: $dpi\"; exec \"$@\"";
+        var server = $"-screen 0 {(Width * scale) + 64}x{(Height * scale) + 64}x24 -noreset";
         foreach (var arg in new[]
                  {
-                     "-a", "-s", $"-screen 0 {Width}x{Height}x24", "bash", "-c", "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.part\"; mv \"$0.part\" \"$0\"; exec \"$@\"", displayFile,
+                     "-a", "-s", server, "bash", "-c", Shell, displayFile, (96 * scale).ToString(CultureInfo.InvariantCulture),
                      "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), "--level", level, "--data-dir", Path.Combine(dir, "data"),
                      "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
-                 })
+                 }.Concat(more))
         {
             start.ArgumentList.Add(arg);
         }
@@ -49,10 +59,25 @@ public sealed class PlayedWindow : IDisposable
         Assert.True(Wait(() => File.Exists(displayFile), 30), "no virtual display");
         var lines = File.ReadAllLines(displayFile);
         (display, authority) = (lines[0], lines.Length > 1 ? lines[1] : string.Empty);
-        Assert.Equal(0, Xdotool("search", "--sync", "--name", "Lantern Hush"));
+    }
+
+    public void WaitForWindow()
+    {
+        var (status, found) = Xdotool("search", "--sync", "--name", "Lantern Hush");
+        Assert.Equal(0, status);
+        window = found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0].Trim();
+    }
+
+    /// <summary>Waits for the program to end by itself and answers its exit status.</summary>
+    public int WaitForExit(double seconds)
+    {
+        Assert.True(process.WaitForExit(TimeSpan.FromSeconds(seconds)), "the program did not end");
+        return process.ExitCode;
     }
 
     public static string? XdotoolPath { get; } = DesktopRun.FindOnPath("xdotool");
+
+    public static string? XpropPath { get; } = DesktopRun.FindOnPath("xprop");
 
     /// <summary>The log's lines so far, without their times ("[Log] Blocked").</summary>
     public IReadOnlyList<string> LogLines
@@ -76,11 +101,13 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>Waits until the log holds the line at least that many times.</summary>
     public bool WaitForLog(string logLine, int times, double seconds) => Wait(() => Count(logLine) >= times, seconds);
 
-    /// <summary>A click as xdotool makes it: press and release at once, at a window pixel (y from the top).</summary>
+    /// <summary>A click as xdotool makes it, press and release at once, at a pixel of the window (y from the top).</summary>
     public void Click(int x, int y)
     {
-        Assert.Equal(0, Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)));
-        Assert.Equal(0, Xdotool("click", "1"));
+        Assert.NotNull(window);
+        var at = new[] { x, y }.Select(v => v.ToString(CultureInfo.InvariantCulture));
+        Assert.Equal(0, Xdotool(["mousemove", "--window", window!, "--sync", .. at]).Status);
+        Assert.Equal(0, Xdotool("click", "1").Status);
     }
 
     public void Dispose()
@@ -111,7 +138,7 @@ public sealed class PlayedWindow : IDisposable
         return true;
     }
 
-    private int Xdotool(params string[] arguments)
+    private (int Status, string Output) Xdotool(params string[] arguments)
     {
         var start = new ProcessStartInfo(XdotoolPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in arguments)
@@ -122,14 +149,14 @@ public sealed class PlayedWindow : IDisposable
         start.Environment["DISPLAY"] = display;
         start.Environment["XAUTHORITY"] = authority;
         using var tool = Process.Start(start)!;
-        tool.StandardOutput.ReadToEnd();
+        var output = tool.StandardOutput.ReadToEnd();
         tool.StandardError.ReadToEnd();
         if (!tool.WaitForExit(30_000))
         {
             tool.Kill();
-            return -1;
+            return (-1, output);
         }
 
-        return tool.ExitCode;
+        return (tool.ExitCode, output);
     }
 }
