@@ -53,6 +53,9 @@ public class FlashRayManager : Component
         {
             sr.Material = material;
         }
+
+        // The sprite looks plain until it glows.
+        Apply(_illumination);
     }
 
     protected override void OnLateTick()
