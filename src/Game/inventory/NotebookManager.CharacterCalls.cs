@@ -4,13 +4,22 @@ public partial class NotebookManager
 {
     private bool _show;
 
-    /// <summary>
-    /// Whether the book is open; others close it by writing false. The book has no pages to show
-    /// yet, so only the flag changes.
-    /// </summary>
+    /// <summary>Whether the book is open; others close it by writing false. The book has no pages to show yet.</summary>
     public bool Show
     {
         get => _show;
-        set => _show = value;
+        set
+        {
+            if (value == _show)
+            {
+                return;
+            }
+
+            _show = value;
+            if (!value)
+            {
+                Closed();
+            }
+        }
     }
 }

@@ -1,0 +1,32 @@
+using Engine.Display;
+using Engine.Maths;
+using Engine.Tweening;
+using Game.Dialogue;
+
+namespace Game.Inventory;
+
+/// <summary>The colour and alpha tweens the item panel, the banner and the inspection view are built from.</summary>
+internal static class Fades
+{
+    public static Tween FadeAlpha(this SpriteRenderer sprite, float alpha, float seconds) =>
+        Tween.Float(() => sprite.Color.A, a => sprite.Color = sprite.Color with { A = a }, alpha, seconds, sprite);
+
+    public static Tween FadeColor(this SpriteRenderer sprite, Color color, float seconds) =>
+        Tween.Color(() => sprite.Color, c => sprite.Color = c, color, seconds, sprite);
+
+    public static void SetAlpha(this SpriteRenderer sprite, float alpha) => sprite.Color = sprite.Color with { A = alpha };
+
+    /// <summary>The text's alpha, its colour kept; 0 for a control without a mesh.</summary>
+    public static float TextAlpha(this ZuZuruTextController text) => text.textMesh is { } mesh && mesh ? mesh.Color.A : 0f;
+
+    public static void SetTextAlpha(this ZuZuruTextController text, float alpha)
+    {
+        if (text.textMesh is { } mesh && mesh)
+        {
+            mesh.Color = mesh.Color with { A = alpha };
+        }
+    }
+
+    public static Tween FadeText(this ZuZuruTextController text, float alpha, float seconds) =>
+        Tween.Float(text.TextAlpha, a => text.SetTextAlpha(a), alpha, seconds, text);
+}
