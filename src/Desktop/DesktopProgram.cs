@@ -38,7 +38,7 @@ public static class DesktopProgram
         try
         {
             // The levels name the game's component types, so the catalogue must know the game.
-            TypeCatalog.Include(typeof(Game.Core.GameCore).Assembly);
+            TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
             StartScene.Load(world, options.Level ?? StartLevel);
             if (RaylibAudio.Attach(world))

@@ -3,9 +3,9 @@ using Engine.Content;
 using Engine.Raylib;
 using Engine.Scene;
 using Engine.Storage;
-using Game.Core;
-using Game.Dialogue;
-using Game.Translations;
+using Game.core;
+using Game.dialogue;
+using Game._8_Translations;
 
 namespace DialogueYardRunner;
 

@@ -2,19 +2,18 @@ using Engine.Content;
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Storage;
-using Game.Core;
+using Game.core;
 
 namespace Game.Tests;
 
 /// <summary>
-/// A fresh world that plays the real levels under content/, over a temporary data folder, with
-/// every game static back at its start value.
+/// A fresh world, so a new game, that plays the real levels under content/, over a temporary data
+/// folder.
 /// </summary>
 public sealed class CoreLevelWorld : IDisposable
 {
     public CoreLevelWorld(string? dataRoot = null)
     {
-        GameStatics.Reset();
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
         World = new World(ContentStore.Default(), new DataFolder(DataRoot));
         World.LevelSource = new JsonLevelSource(World.Assets);
@@ -38,7 +37,6 @@ public sealed class CoreLevelWorld : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(DataRoot))
         {
             Directory.Delete(DataRoot, recursive: true);

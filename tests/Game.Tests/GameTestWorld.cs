@@ -1,21 +1,20 @@
 using Engine.Hosting;
 using Engine.Scene;
 using Engine.Storage;
-using Game.Core;
-using Game.Inventory;
-using Game.Saving;
+using Game.core;
+using Game.inventory;
+using Game.Savable;
 
 namespace Game.Tests;
 
 /// <summary>
-/// A fresh world over a temporary data folder, with every game static back at its start value.
+/// A fresh world, so a new game, over a temporary data folder.
 /// Levels are empty, so a test can enter a level by name to give level-bound keys their level.
 /// </summary>
 public sealed class GameTestWorld : IDisposable
 {
     public GameTestWorld(string? contentRoot = null)
     {
-        GameStatics.Reset();
         DataRoot = Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
         World = new World(contentRoot is null ? ContentStore.Default() : new ContentStore(contentRoot), new DataFolder(DataRoot))
         {
@@ -60,7 +59,6 @@ public sealed class GameTestWorld : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         if (Directory.Exists(DataRoot))
         {
             Directory.Delete(DataRoot, recursive: true);

@@ -2,10 +2,10 @@ using Engine.Display;
 using Engine.Maths;
 using Engine.Objects;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>Shows the mainland variant of a picture (and its colour) in simplified Chinese, the global one elsewhere.</summary>
-public partial class GlobalContentSwitch : Component
+public class GlobalContentSwitch : Component
 {
     public SpriteRenderer? sr;
 

@@ -3,13 +3,13 @@ using Engine.Objects;
 using Engine.Text;
 using Engine.UI;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// Gives an interface text its horizontal-layout font (the Korean one in Korean), shift and size
 /// each time it comes up. Vertical layouts keep the text as authored.
 /// </summary>
-public partial class HorizontalFontChange : Component
+public class HorizontalFontChange : Component
 {
     public UIText? targetText;
 

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Text;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// Holds the Korean font, loaded the first time it is asked for. A load that fails leaves the
@@ -13,11 +13,9 @@ public sealed class KoreanFontChange
 {
     public const string FontResource = "Fonts/NanumGothic-Regular";
 
-    private static KoreanFontChange? _instance;
-
     public Font? koreanFont;
 
-    public static KoreanFontChange Instance => _instance ??= new KoreanFontChange();
+    public static KoreanFontChange Instance => World.Current.State<KoreanFontChange>();
 
     /// <summary>The Korean font, or none when its resource cannot be loaded.</summary>
     public static Font? KoreanFont
@@ -37,6 +35,4 @@ public sealed class KoreanFontChange
             return holder.koreanFont;
         }
     }
-
-    internal static void ResetStatics() => _instance = null;
 }

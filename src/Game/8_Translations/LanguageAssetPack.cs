@@ -1,6 +1,6 @@
 using Engine.Storage;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// The "languages" resource: the translation configuration and one dictionary text per language,

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Objects;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>Moves or rescales its object for the languages named in <see cref="languageType"/>.</summary>
-public partial class LayoutModifierForLanguage : Component
+public class LayoutModifierForLanguage : Component
 {
     /// <summary>One or more language codes written together, e.g. "jako".</summary>
     public string languageType = string.Empty;
@@ -14,7 +14,7 @@ public partial class LayoutModifierForLanguage : Component
     public Vector3 Position;
 
     /// <summary>The dialogue text whose grid this language changes, optional.</summary>
-    public Game.Dialogue.ZuZuruTextController? textController;
+    public Game.dialogue.ZuZuruTextController? textController;
 
     public int LineLength;
 

@@ -1,10 +1,10 @@
 using Engine.Display;
 using Engine.Objects;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>Shows the vertical-layout or the horizontal-layout version of a picture.</summary>
-public partial class LayoutSpriteChanger : Component
+public class LayoutSpriteChanger : Component
 {
     public SpriteRenderer? sr;
 

@@ -1,10 +1,10 @@
 using Engine.Objects;
 using Engine.UI;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>Shows its object's text and image only in one language.</summary>
-public partial class SetActiveByLanguage : Component
+public class SetActiveByLanguage : Component
 {
     public string language = string.Empty;
 

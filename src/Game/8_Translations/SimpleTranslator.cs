@@ -1,10 +1,10 @@
 using Engine.Objects;
 using Engine.UI;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>Sets an interface text once from its text id when the object starts.</summary>
-public partial class SimpleTranslator : Component
+public class SimpleTranslator : Component
 {
     public UIText? targetText;
 

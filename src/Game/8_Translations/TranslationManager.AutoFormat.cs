@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 public sealed partial class TranslationManager
 {

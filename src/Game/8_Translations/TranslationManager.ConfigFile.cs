@@ -2,9 +2,9 @@ using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Storage;
-using Game.Saving;
+using Game.Savable;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// The configuration file "/8_Translations/config.json". The shipped content is read-only, so the

@@ -1,4 +1,4 @@
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// Entry points of the editor's translation tools. Dictionaries are authored data, so the running

@@ -3,9 +3,9 @@ using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Storage;
-using Game.Saving;
+using Game.Savable;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 public sealed partial class TranslationManager
 {

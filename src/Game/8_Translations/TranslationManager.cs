@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Engine.Scene;
-using Game.Saving;
+using Game.Savable;
 
-namespace Game.Translations;
+namespace Game._8_Translations;
 
 /// <summary>
 /// The text service: every text the player reads is an id looked up here in the selected
@@ -12,9 +12,11 @@ namespace Game.Translations;
 public sealed partial class TranslationManager
 {
     /// <summary>A language code to force at the next load; "" forces nothing. Survives resets.</summary>
-    public static string forceLoad = string.Empty;
-
-    private static TranslationManager? _instance;
+    public static string forceLoad
+    {
+        get => Shared.forceLoad;
+        set => Shared.forceLoad = value;
+    }
 
     public bool IsFilm;
 
@@ -34,13 +36,14 @@ public sealed partial class TranslationManager
     {
         get
         {
-            if (_instance is null)
+            var shared = Shared;
+            if (shared.instance is null)
             {
-                _instance = new TranslationManager();
-                _instance.LoadingTranslationFiles();
+                shared.instance = new TranslationManager();
+                shared.instance.LoadingTranslationFiles();
             }
 
-            return _instance;
+            return shared.instance;
         }
     }
 
@@ -53,8 +56,8 @@ public sealed partial class TranslationManager
     /// <summary>Empties the dictionary and drops the instance; the next access loads afresh.</summary>
     public static void ResetTranslationManager()
     {
-        _instance?.sentences.Clear();
-        _instance = null;
+        Shared.instance?.sentences.Clear();
+        Shared.instance = null;
     }
 
     public string Translate(string before, bool hanamin)
@@ -116,11 +119,7 @@ public sealed partial class TranslationManager
         return entries is not null && index >= 0 && index < entries.Count ? SaveJson.ReadString(entries[index]) : string.Empty;
     }
 
-    internal static void ResetStatics()
-    {
-        _instance = null;
-        forceLoad = string.Empty;
-    }
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     // The vertical Japanese font has its own glyphs for these marks, mapped onto spare characters.
     private string VerticalPunctuation(string text, bool hanamin)
@@ -143,5 +142,19 @@ public sealed partial class TranslationManager
     {
         var code = GetLanguage();
         return code is "ch" or "cn" ? text.Replace(".", "・") : text;
+    }
+
+    public enum LayoutType
+    {
+        vertical = 0,
+        horizontal = 1,
+    }
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public string forceLoad = string.Empty;
+
+        public TranslationManager? instance;
     }
 }

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Scene;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// A named save variable. It holds no value of its own: every read and write goes to the one save

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>A list of switches, stored as {"item0": bool, "item1": bool, ...}; an empty list as null.</summary>
 public class SavableBooleanList : Savable

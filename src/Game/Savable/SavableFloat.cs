@@ -1,4 +1,4 @@
-namespace Game.Saving;
+namespace Game.Savable;
 
 public class SavableFloat : Savable
 {

@@ -1,9 +1,10 @@
 using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
+using Engine.Scene;
+using Game.core;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// Knows the save files (the running save and chapter slots 0 to 4) and builds the "gameStates"
@@ -12,7 +13,11 @@ namespace Game.Saving;
 public class SavableManager : Component
 {
     /// <summary>The most recently made save manager.</summary>
-    public static SavableManager? instance;
+    public static SavableManager? instance
+    {
+        get => Shared.instance;
+        set => Shared.instance = value;
+    }
 
     public string filePath = "save.json";
 
@@ -83,7 +88,13 @@ public class SavableManager : Component
     /// <summary>Bound to a control: the running save, with the indicator, save point unchanged.</summary>
     public void Save() => GameCore.instance?.SaveGame(-1, false, false);
 
-    internal static void ResetStatics() => instance = null;
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     private string FileFor(int index) => index == -1 ? filePath : ChapterSavedPaths[index];
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public SavableManager? instance;
+    }
 }

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 public class SavableString : Savable
 {

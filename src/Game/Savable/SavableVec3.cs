@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>A 3D vector stored as {"x": number, "y": number, "z": number}; a missing coordinate reads as 0.</summary>
 public class SavableVec3 : Savable

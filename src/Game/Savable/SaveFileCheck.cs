@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Engine.Storage;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// Decides whether a save file's text is a usable save: a JSON object whose "gameStates" block

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// How the game's data files hold values: floats with at most seven significant digits, entries

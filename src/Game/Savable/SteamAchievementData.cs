@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Storage;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// Achievement progress in a file of its own: collected notes (never fed in this game) and observed
@@ -18,8 +18,6 @@ public sealed class SteamAchievementData
     private const string NoteKey = "Note";
     private const string ObserveKey = "Observe";
 
-    private static SteamAchievementData? _instance;
-
     public string dataPath = "/PSAchievement.json";
 
     public JsonObject achievementData = new();
@@ -32,13 +30,14 @@ public sealed class SteamAchievementData
     {
         get
         {
-            if (_instance is null)
+            var shared = Shared;
+            if (shared.instance is null)
             {
-                _instance = new SteamAchievementData();
-                _instance.LoadAcheivementData();
+                shared.instance = new SteamAchievementData();
+                shared.instance.LoadAcheivementData();
             }
 
-            return _instance;
+            return shared.instance;
         }
     }
 
@@ -96,7 +95,7 @@ public sealed class SteamAchievementData
         }
     }
 
-    internal static void ResetStatics() => _instance = null;
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     private static JsonObject NewStore() => new() { [NoteKey] = null, [ObserveKey] = null };
 
@@ -117,5 +116,11 @@ public sealed class SteamAchievementData
         achievementData[ObserveKey] = created;
         observeData = created;
         return created;
+    }
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public SteamAchievementData? instance;
     }
 }

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Storage;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// The user's own settings, which outlive every game: language, brightness, sound level and
@@ -11,8 +11,6 @@ namespace Game.Saving;
 /// </summary>
 public sealed class UserGameSetting
 {
-    private static UserGameSetting? _instance;
-
     public string dataPath = "/UserGameSetting.json";
 
     public float _brightness = 0.5f;
@@ -28,13 +26,14 @@ public sealed class UserGameSetting
     {
         get
         {
-            if (_instance is null)
+            var shared = Shared;
+            if (shared.instance is null)
             {
-                _instance = new UserGameSetting();
-                _instance.LoadGameSetting();
+                shared.instance = new UserGameSetting();
+                shared.instance.LoadGameSetting();
             }
 
-            return _instance;
+            return shared.instance;
         }
     }
 
@@ -134,7 +133,13 @@ public sealed class UserGameSetting
         }
     }
 
-    internal static void ResetStatics() => _instance = null;
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     private static void Fail() => Log.Error("Game Setting Loading Failed");
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public UserGameSetting? instance;
+    }
 }

@@ -2,9 +2,9 @@ using Engine.Filters;
 using Engine.Objects;
 using Engine.Tweening;
 using Engine.UI;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// The older language selector that a menu can still bind to. Applying darkens the picture and

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Scene;
 using Engine.Storage;
 
-namespace Game.Saving;
+namespace Game.Savable;
 
 /// <summary>
 /// The save record: one JSON object in memory that save variables read and write directly and
@@ -11,17 +11,17 @@ namespace Game.Saving;
 /// </summary>
 public static class VariableManager
 {
-    private static JsonObject? jsonRecord;
-
     /// <summary>The record; an empty one is started when there is none.</summary>
     public static JsonObject JsonRecord
     {
-        get => jsonRecord ??= new JsonObject();
-        set => jsonRecord = value;
+        get => Shared.jsonRecord ??= new JsonObject();
+        set => Shared.jsonRecord = value;
     }
 
     /// <summary>Whether a record is in memory (tests and the title menu's checks).</summary>
-    internal static bool HasRecord => jsonRecord is not null;
+    internal static bool HasRecord => Shared.jsonRecord is not null;
+
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     private static DataFolder Data => World.Current.Data;
 
@@ -37,7 +37,7 @@ public static class VariableManager
     /// </summary>
     public static bool LoadState(string fileName)
     {
-        jsonRecord = null;
+        Shared.jsonRecord = null;
         var text = Data.TryReadText(fileName);
         if (text is null)
         {
@@ -51,13 +51,17 @@ public static class VariableManager
             return false;
         }
 
-        jsonRecord = record;
+        Shared.jsonRecord = record;
         return true;
     }
 
     public static void DeleteState(string fileName) => Data.Delete(fileName);
 
-    public static void killRecord() => jsonRecord = null;
+    public static void killRecord() => Shared.jsonRecord = null;
 
-    internal static void ResetStatics() => jsonRecord = null;
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public JsonObject? jsonRecord;
+    }
 }

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>A list of clips set in the editor.</summary>
 public sealed class AudioClipLists

@@ -2,15 +2,15 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The clip tables beside the sound manager: the often-used effects by index, and the footstep
 /// clips by floor material. It hands itself to the manager when its object starts.
 /// </summary>
-public partial class AudioClipManager : Component
+public class AudioClipManager : Component
 {
     public AudioClipLists OftenUsedSFX = new();
 

@@ -1,6 +1,6 @@
 using Engine.Diagnostics;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class AudioLogic
 {

@@ -1,6 +1,6 @@
 using Engine.Maths;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class AudioLogic
 {

@@ -1,7 +1,7 @@
 using Engine.Audio;
 using Engine.Objects;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class AudioLogic
 {

@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Events;
 using Engine.Objects;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The base of the per-level sound scripts. A level's script fills these fields (from the editor

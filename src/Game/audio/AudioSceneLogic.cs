@@ -3,13 +3,13 @@ using Engine.Audio;
 using Engine.Objects;
 using Engine.Timing;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The thinnest sound script: two delayed helpers that run as routines of the script, so they die
 /// with its level. The full start-of-level behaviour is in <see cref="AudioLogic"/>.
 /// </summary>
-public partial class AudioSceneLogic : Component
+public class AudioSceneLogic : Component
 {
     /// <summary>After <paramref name="delay"/> s, moves the mixer to the snapshot over <paramref name="transTime"/> s.</summary>
     public void transToSnapWithDelay(AudioMixerSnapshot? snap, float delay, float transTime = 0f) =>

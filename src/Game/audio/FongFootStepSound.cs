@@ -2,9 +2,9 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The player character's body sounds: gasps and breathing while a monster comes, the heartbeat in
@@ -12,7 +12,7 @@ namespace Game.Audio;
 /// through the body-sound group, which lies outside the effects bus, so these stay audible while
 /// "MainSFXVol" is at -80 dB.
 /// </summary>
-public partial class FongFootStepSound : Component
+public class FongFootStepSound : Component
 {
     public AudioSource? audioSrc;
 
@@ -34,7 +34,7 @@ public partial class FongFootStepSound : Component
 
     public AudioSource? buzzSrc;
 
-    private Game.Characters.MainCharacterController? character;
+    private Game.characters.MainCharacterController? character;
 
     private static GameAudio? Manager => GameAudio.Current;
 
@@ -46,9 +46,9 @@ public partial class FongFootStepSound : Component
     }
 
     /// <summary>The heartbeat follows the character's health: it starts in danger and fades out of it.</summary>
-    public void TriggerHeartbeat(Game.Characters.MainCharacterController.HealthState state)
+    public void TriggerHeartbeat(Game.characters.MainCharacterController.HealthState state)
     {
-        if (state == Game.Characters.MainCharacterController.HealthState.Danger)
+        if (state == Game.characters.MainCharacterController.HealthState.Danger)
         {
             Log.Info("Heartstate Changing! " + state);
             manualPlayHeartbeat();
@@ -208,7 +208,7 @@ public partial class FongFootStepSound : Component
         hitSoundSrc3 = BodySource(manager, false, 0.5f);
         deathSrc = BodySource(manager, false, 0.5f);
         buzzSrc = BodySource(manager, true, 0f);
-        character = Owner.Get<Game.Characters.MainCharacterController>();
+        character = Owner.Get<Game.characters.MainCharacterController>();
         if (character is not null)
         {
             character.healthStateChange += TriggerHeartbeat;

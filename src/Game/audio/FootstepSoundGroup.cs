@@ -1,4 +1,4 @@
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>The footstep table: the clip variations of each floor material.</summary>
 public sealed class FootstepSoundGroup

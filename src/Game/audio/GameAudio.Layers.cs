@@ -4,7 +4,7 @@ using Engine.Diagnostics;
 using Engine.Timing;
 using Engine.Tweening;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class GameAudio
 {

@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Tweening;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class GameAudio
 {

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Objects;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class GameAudio
 {

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 public partial class GameAudio
 {

@@ -1,9 +1,9 @@
 using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The one sound manager. It lives in the registry of managers, so the layers it holds (music

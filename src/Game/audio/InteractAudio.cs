@@ -2,10 +2,10 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Objects;
-using Game.Core;
-using Game.Input;
+using Game.core;
+using Game.input;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// The sound of a tappable object, above all of a door. On its own source, or on the sound manager
@@ -13,7 +13,7 @@ namespace Game.Audio;
 /// to fade, leaves its door key for the next level's sound script, and when its sound ends has the
 /// sound script of that moment set the new level's snapshot.
 /// </summary>
-public partial class InteractAudio : Component
+public class InteractAudio : Component
 {
     public Interactable? interactable;
 
@@ -64,7 +64,7 @@ public partial class InteractAudio : Component
     private static GameAudio? Manager => GameAudio.Current;
 
     /// <summary>Plays the sound as if the object had been used; scene exits call it right after they start the change.</summary>
-    public void triggerInteractAudio() => PlayCore();
+    public void triggerInteractAudio() => PlayCore(levelChangeFollows: true);
 
     /// <summary>The end of a sound on the object's own source.</summary>
     public void audioCallBack() => audioCB.Invoke();
@@ -90,11 +90,19 @@ public partial class InteractAudio : Component
             return;
         }
 
-        interactable.interaction.Add(PlayCore);
+        interactable.interaction.Add(OnInteraction);
     }
 
-    private void PlayCore()
+    private void OnInteraction() => PlayCore(!IsOnSwitchedOffExit());
+
+    private void PlayCore(bool levelChangeFollows)
     {
+        if (changeScene && !levelChangeFollows)
+        {
+            PlayWithoutLevelChange();
+            return;
+        }
+
         var manager = Manager;
         if (stopPresistSFX)
         {
@@ -223,5 +231,83 @@ public partial class InteractAudio : Component
             Log.Info("fading breathe");
             body.StopBreathing(0.5f);
         }
+    }
+
+    /// <summary>
+    /// The exits' door sound. When no level change follows (a disabled exit), the door sounds as
+    /// it always does, but the level's ambience and music stay and nothing is handed over to a
+    /// next level.
+    /// </summary>
+    public void triggerInteractAudio(bool levelChangeFollows) => PlayCore(levelChangeFollows);
+
+    // The door sound may sit on the exit object itself and hear its interactable directly; an exit
+    // there that is switched off changes no level, so its door must hand nothing over either.
+    private bool IsOnSwitchedOffExit()
+    {
+        var exit = Owner.Get<TeleportScript>();
+        var walkThrough = Owner.Get<TeleportKeepWalkingScript>();
+        var hasExit = exit is not null || walkThrough is not null;
+        return hasExit && !(exit is { Enabled: true } || walkThrough is { Enabled: true });
+    }
+
+    private void PlayWithoutLevelChange()
+    {
+        if (!presistSound)
+        {
+            PlayLocal();
+            return;
+        }
+
+        if (clip is null)
+        {
+            Log.Info("No transition audio clip");
+            return;
+        }
+
+        // The same clip, volume and early end as through the door, so the effect source is free
+        // again just when it would have been after a real level change.
+        Manager?.playSFX(clip, 0f, mixerGroup, null, earlySoundFix, volAjust(clipVol));
+    }
+
+    /// <summary>Door clips that are mixed to their own volume whatever the door says, matched by exact name in this order.</summary>
+    private static readonly (string[] Names, float Volume)[] DoorVolumes =
+    [
+        (["int_Door_Wood1"], 0.3f),
+        (["Int_Door_Metal_Try"], 0.8f),
+        (["int_Door_Wood_Try"], 0.3f),
+        (["int_Door_Wood3", "int_Door_Plastic1"], 0.35f),
+        (["int_Door_Workshop_OpenClose"], 1f),
+        (["int_Door_Locked2"], 0.7f),
+        (["int_Door_Wood4", "int_Door_Wood_TwoDoor"], 0.6f),
+        (["int_Door_Metal1"], 0.5f),
+        (["int_Door_GateShake"], 0.3f),
+        (["int_Door_Wood5"], 0.8f),
+        (["step_CreakWood_Transition"], 0.3f),
+        (["int_Door_Wood6"], 0.4f),
+        (["int_Door_CreakOpen", "int_Door_CreakPull"], 0.6f),
+        (["int_Door_Shut"], 0.5f),
+        (["int_Door_Wood7"], 0.3f),
+        (["int_Stairs"], 1f),
+    ];
+
+    /// <summary>The door-volume table's volume for this object's clip, or <paramref name="_vol"/> when the clip is not in it.</summary>
+    public float volAjust(float _vol)
+    {
+        var name = clip?.Name;
+        if (name is null)
+        {
+            return _vol;
+        }
+
+        foreach (var (names, volume) in DoorVolumes)
+        {
+            if (Array.IndexOf(names, name) >= 0)
+            {
+                Log.Info("Door sound vol ajust");
+                return volume;
+            }
+        }
+
+        return _vol;
     }
 }

@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.core;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// Whether the player character is down (health at 0 or less). The threat hooks leave a dying

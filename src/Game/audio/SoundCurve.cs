@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Audio;
+namespace Game.audio;
 
 /// <summary>
 /// A curve authored as points (x, y) in rising x; between points it runs straight, outside them it

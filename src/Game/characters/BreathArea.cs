@@ -1,10 +1,10 @@
 using Engine.Objects;
 using Engine.Physics;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>A trigger area inside which the player can hold breath; leaving it lets the breath go.</summary>
-public partial class BreathArea : Component, ITriggerListener
+public class BreathArea : Component, ITriggerListener
 {
     public void OnTriggerEntered(Collider other)
     {

@@ -1,11 +1,11 @@
 using Engine.Objects;
 using Engine.Physics;
-using Game.Core;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>A spot that hits the player once each time the player steps into it (a pit, a trap).</summary>
-public partial class HazardSpot : Component, ITriggerListener
+public class HazardSpot : Component, ITriggerListener
 {
     /// <summary>Hit points taken per entry; 100 or more kills from full health.</summary>
     public float damage = 100f;

@@ -1,9 +1,9 @@
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
-using Game.Translations;
+using Game.core;
+using Game._8_Translations;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class MainCharacterController
 {

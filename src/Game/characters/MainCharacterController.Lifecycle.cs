@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Physics;
-using Game.Audio;
-using Game.Core;
-using Game.Input;
+using Game.audio;
+using Game.core;
+using Game.input;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class MainCharacterController
 {

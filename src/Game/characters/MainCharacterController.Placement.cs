@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Maths;
 using Engine.Paths;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class MainCharacterController
 {
@@ -47,7 +48,7 @@ public partial class MainCharacterController
             splinePathMove!.SetPath(path);
         }
 
-        var player = Core.GameCore.instance?.mainCharacterController;
+        var player = GameCore.instance?.mainCharacterController;
         if (player)
         {
             player!.UpdateLinePosition();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Game.Core;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class MainCharacterController
 {
@@ -146,7 +146,17 @@ public partial class MainCharacterController
     /// </summary>
     public void MoveTo(float positionX, Action<bool>? callback)
     {
+        // The replaced walk's callback may start a walk of its own; that one was asked for last and
+        // runs, and this one is answered false rather than dropping the other's callback.
+        var walksBefore = scriptedWalksStarted;
         AnswerScriptedWalk(false);
+        if (scriptedWalksStarted != walksBefore)
+        {
+            callback?.Invoke(false);
+            return;
+        }
+
+        scriptedWalksStarted++;
         _callback = callback;
         _targetX = positionX;
         rightOrLeft = positionX > Transform.Position.X;

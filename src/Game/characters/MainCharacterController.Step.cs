@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Input;
-using Game.Core;
-using Game.Input;
-using Game.Translations;
+using Game.core;
+using Game.input;
+using Game._8_Translations;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class MainCharacterController
 {

@@ -4,11 +4,13 @@ using Engine.Objects;
 using Engine.Paths;
 using Engine.Particles;
 using Engine.Physics;
-using Game.Audio;
-using Game.Dialogue;
-using Game.Input;
+using Engine.Scene;
+using Game.audio;
+using Game.core;
+using Game.dialogue;
+using Game.input;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// The character the player steers. It never leaves the level's walking path on its own: the path
@@ -140,7 +142,7 @@ public partial class MainCharacterController : Component
     public PlayerColorApply? colorApply;
 
     /// <summary>The character's flash-material driver, used by level scripts.</summary>
-    public Game.Core.FlashRayManager? flashRay;
+    public Game.core.FlashRayManager? flashRay;
 
     public FongFootStepSound? fongAudio;
 
@@ -164,15 +166,24 @@ public partial class MainCharacterController : Component
     private Action<bool>? _callback;
     private float _targetX;
     private bool rightOrLeft;
+    private int scriptedWalksStarted;
 
     /// <summary>Raised once per change of the health state, and on the first evaluation.</summary>
     public event Action<HealthState>? healthStateChange;
 
     /// <summary>Raised when the interactable within reach changes to another one.</summary>
-    public static event Action<Interactable?>? OnInteractable;
+    public static event Action<Interactable?>? OnInteractable
+    {
+        add => Shared.onInteractable += value;
+        remove => Shared.onInteractable -= value;
+    }
 
     /// <summary>Raised when no interactable is within reach any more.</summary>
-    public static event Action<Interactable?>? DisInteractable;
+    public static event Action<Interactable?>? DisInteractable
+    {
+        add => Shared.disInteractable += value;
+        remove => Shared.disInteractable -= value;
+    }
 
     public MoveState CurrentState
     {
@@ -209,7 +220,7 @@ public partial class MainCharacterController : Component
                 return;
             }
 
-            var tutorial = Core.GameCore.instance?.tutorialManager;
+            var tutorial = GameCore.instance?.tutorialManager;
             if (tutorial)
             {
                 tutorial!.CloseTutorial();
@@ -236,12 +247,12 @@ public partial class MainCharacterController : Component
             _interactable = value;
             if (value is not null && value)
             {
-                OnInteractable?.Invoke(value);
+                Shared.onInteractable?.Invoke(value);
             }
             else
             {
                 _interactable = null;
-                DisInteractable?.Invoke(null);
+                Shared.disInteractable?.Invoke(null);
             }
         }
     }
@@ -249,9 +260,13 @@ public partial class MainCharacterController : Component
     /// <summary>True while a scripted <see cref="MoveTo"/> walk waits for its target.</summary>
     public bool HasPendingMoveTo => _callback is not null;
 
-    internal static void ResetStatics()
+    private static PerWorld Shared => World.Current.State<PerWorld>();
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
     {
-        OnInteractable = null;
-        DisInteractable = null;
+        public Action<Interactable?>? onInteractable;
+
+        public Action<Interactable?>? disInteractable;
     }
 }

@@ -1,11 +1,11 @@
 using Engine.Objects;
-using Game.Core;
-using Game.Inventory;
+using Game.core;
+using Game.inventory;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>The base of every monster: it joins the level's monster registry when it starts; the lures act on it through these calls.</summary>
-public partial class MonsterInterface : Component
+public class MonsterInterface : Component
 {
     /// <summary>A rice bait is offered to the monster.</summary>
     public virtual void SetFootTail(FootTailRiceOnScene footTailRice)

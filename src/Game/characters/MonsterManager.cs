@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Objects;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>The registry of the level's monsters, through which the lures find them.</summary>
-public partial class MonsterManager : Component
+public class MonsterManager : Component
 {
     /// <summary>The monsters in the order they started; emptied at every scene change.</summary>
     public List<MonsterInterface> allMonsters = new();

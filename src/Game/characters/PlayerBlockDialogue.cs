@@ -1,16 +1,16 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
-using Game.Dialogue;
+using Game.core;
+using Game.dialogue;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// A short exchange of bubbles that stops the player, nudges the character a little along x and
 /// lets it speak again: the bubbles advance by themselves, and the game plays on after the last.
 /// </summary>
-public partial class PlayerBlockDialogue : Component
+public class PlayerBlockDialogue : Component
 {
     /// <summary>Seconds each bubble stays before the next.</summary>
     public const float bubbleRemainTime = 1.0f;

@@ -5,13 +5,13 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Tweening;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// The tint of the character's parts: darker while breath is held, and any colour a level script
 /// asks for. The reference sprite gives the base colour and is never tweened by the tint itself.
 /// </summary>
-public partial class PlayerColorApply : Component
+public class PlayerColorApply : Component
 {
     public enum TintState
     {

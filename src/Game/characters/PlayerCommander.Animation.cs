@@ -1,10 +1,10 @@
 using System.Collections;
 using Engine.Diagnostics;
 using Engine.Timing;
-using Game.Core;
-using Game.LogicScript.DeathWorld;
+using Game.core;
+using Game._7_LogicScript.DeathWorld;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class PlayerCommander
 {

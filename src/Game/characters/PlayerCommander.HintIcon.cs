@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class PlayerCommander
 {

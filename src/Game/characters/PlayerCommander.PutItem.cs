@@ -1,7 +1,7 @@
 using System.Numerics;
-using Game.Inventory;
+using Game.inventory;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class PlayerCommander
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Game.Core;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class PlayerCommander
 {

@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Tweening;
-using Game.Core;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 public partial class PlayerCommander
 {

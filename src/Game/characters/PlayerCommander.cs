@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Tweening;
-using Game.Core;
-using Game.Input;
+using Game.core;
+using Game.input;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// The one way input, interactables, items and level scripts move the player character: one walk
@@ -61,6 +61,9 @@ public partial class PlayerCommander : Component
 
     private Tween? leaveLineTween;
 
+    // Counts walks as they start, so a walk started from inside an old walk's callback is noticed.
+    private int walksStarted;
+
     /// <summary>The path mode of the running walk (true unless a walk that leaves the path runs).</summary>
     public bool PathMode => _Online;
 
@@ -101,7 +104,11 @@ public partial class PlayerCommander : Component
 
         lastSuccessPos = Vector3.Zero;
         InterruptPut();
-        EndWalk(false);
+        if (!EndWalkForNewOne(moveDone))
+        {
+            return;
+        }
+
         _Online = Online;
         _leaveLineAction = leaveLineAction;
         missionType = MissionType.ChaseWorldPos;
@@ -141,7 +148,11 @@ public partial class PlayerCommander : Component
     public void MoveToObject(Transform obTransform, float range, Action<bool>? moveDone)
     {
         InterruptPut();
-        EndWalk(false);
+        if (!EndWalkForNewOne(moveDone))
+        {
+            return;
+        }
+
         missionType = MissionType.ChaseTransform;
         TargetTransform = obTransform;
         AllowedRange = range;
@@ -199,6 +210,26 @@ public partial class PlayerCommander : Component
         _moveToAction = null;
         done?.Invoke(arrived);
         _Online = true;
+    }
+
+    /// <summary>
+    /// Ends the running walk before a new one takes its place. The old callback may itself start a
+    /// walk; that one was asked for last, so it runs, and the new walk is answered false at once
+    /// instead of silently taking over a callback nobody would ever answer.
+    /// </summary>
+    private bool EndWalkForNewOne(Action<bool>? moveDone)
+    {
+        OnMission = false;
+        var walksBefore = walksStarted;
+        EndWalk(false);
+        if (walksStarted != walksBefore)
+        {
+            moveDone?.Invoke(false);
+            return false;
+        }
+
+        walksStarted++;
+        return true;
     }
 
     private static void InterruptPut()

@@ -3,17 +3,17 @@ using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Objects;
 using Engine.Paths;
-using Game.Core;
-using Game.Input;
+using Game.core;
+using Game.input;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// Beside an interactable: a tap walks the character off its path to where a cutscene begins, the
 /// cutscene carries it onto another walking path (another layer of the level), and the character
 /// walks on there, posed as authored.
 /// </summary>
-public partial class PlayerLayerChange : Component
+public class PlayerLayerChange : Component
 {
     /// <summary>Raised when the cutscene begins.</summary>
     public new Signal OnStart = new();

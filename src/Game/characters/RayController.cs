@@ -1,14 +1,82 @@
 using System.Numerics;
+using Engine.Animation;
+using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Tweening;
+using Game.core;
+using Game.dialogue;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>The companion. Only what the game core, the command layer and the talking mouths ask of her so far.</summary>
-public partial class RayController : Component
+public class RayController : Component
 {
+    public Animator? animator;
+
+    /// <summary>Walking pace in world units per second.</summary>
+    public float speed = 1f;
+
+    /// <summary>Running pace in world units per second.</summary>
+    public float runSpeed = 2f;
+
+    public float walkAnimationSpeed = 1f;
+
+    /// <summary>She is on her way (following or walking to a target).</summary>
+    public bool OnMission;
+
+    public TalkedHead? talkedHead;
+
+    private Tween? tween;
+
+    /// <summary>Turns toward the player to talk.</summary>
+    public void FacePlayerToTalk()
+    {
+        animator?.Set("Animate", true);
+        var player = GameCore.instance?.mainCharacterController;
+        if (player && player!.Transform.Position.X < Transform.Position.X)
+        {
+            animator?.Set("FacingDirection", 2);
+            animator?.Play("rayIdleL");
+            Log.Info("FaceLeft");
+        }
+        else
+        {
+            animator?.Set("FacingDirection", 0);
+            animator?.Play("rayIdleR");
+            Log.Info("FaceRight");
+        }
+
+        animator?.Set("Moving", false);
+    }
+
+    /// <summary>Walks straight to an x; the callback runs on arrival (at once when she is there already).</summary>
+    public void WalkToTarget(float targetX, Action? callback, bool run)
+    {
+        animator?.Set("RunOrWalk", run);
+        var distance = targetX - Transform.Position.X;
+        if (distance == 0f)
+        {
+            callback?.Invoke();
+            return;
+        }
+
+        animator?.Set("FacingDirection", distance > 0f ? 0 : 2);
+        animator?.Set("Moving", true);
+        animator?.Set("AnimationSpeed", walkAnimationSpeed);
+        var pace = run ? runSpeed : speed;
+        var seconds = pace > 0f ? MathF.Abs(distance) / pace : 0f;
+        tween?.Kill();
+        tween = Transform.MoveXTo(targetX, seconds).WithEase(Ease.Linear).Then(() =>
+        {
+            tween = null;
+            animator?.Set("Moving", false);
+            callback?.Invoke();
+        });
+    }
+
     protected override void OnStart()
     {
-        if (Core.GameCore.instance is { } core && core)
+        if (GameCore.instance is { } core && core)
         {
             core.rayControl = this;
         }

@@ -1,8 +1,8 @@
 using Engine.Objects;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>The companion's reactions to items. Only what the game core calls on it so far.</summary>
-public partial class RayItemInteractionManager : Component
+public class RayItemInteractionManager : Component
 {
 }

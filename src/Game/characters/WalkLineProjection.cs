@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>
 /// Where a world x falls on a walking path, as progress (hundredths of the path's length). The

@@ -1,9 +1,9 @@
 using Engine.Objects;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>Takes the footfall events of a copy whose clips splash where there is no water.</summary>
-public partial class fangSplashFakeLogic : Component
+public class fangSplashFakeLogic : Component
 {
     public void splashWaterL()
     {

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine.Objects;
 using Engine.Particles;
-using Game.Core;
+using Game.core;
 
-namespace Game.Characters;
+namespace Game.characters;
 
 /// <summary>Footfall splashes of a character copy that animations drive (not the controlled character).</summary>
-public partial class fangSplashLogic : Component
+public class fangSplashLogic : Component
 {
     public ParticleEmitter? splash1;
     public ParticleEmitter? splash2;

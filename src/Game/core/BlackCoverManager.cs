@@ -5,7 +5,7 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Tweening;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// The full-screen cover in front of everything: fades to black and back for level loads,

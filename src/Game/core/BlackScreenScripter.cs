@@ -1,9 +1,9 @@
 using Engine.Events;
 using Engine.Objects;
 using Engine.Tweening;
-using Game.Input;
+using Game.input;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// A cut to black in the middle of a level: the player walks to a spot, the screen goes black,

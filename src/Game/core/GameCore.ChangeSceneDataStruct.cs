@@ -1,9 +1,9 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Game.Characters;
-using Game.Saving;
+using Game.characters;
+using Game.Savable;
 
-namespace Game.Core;
+namespace Game.core;
 
 public partial class GameCore
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Tweening;
-using Game.Characters;
-using Game.Saving;
+using Game.characters;
+using Game.Savable;
 
-namespace Game.Core;
+namespace Game.core;
 
 public partial class GameCore
 {
@@ -281,13 +281,14 @@ public partial class GameCore
     }
 
     /// <summary>
-    /// Runs an event's listeners in order and empties it. With stopAtFailure a failing listener is
-    /// logged and the rest are skipped; without it the rest still run.
+    /// Runs an event's listeners in order, then empties it, so that a listener added while it is
+    /// being raised is dropped too instead of running later on an object of a level long gone.
+    /// With stopAtFailure a failing listener is logged and the rest are skipped; without it the
+    /// rest still run.
     /// </summary>
     private static void RaiseAndEmpty(ref Action? levelEvent, bool stopAtFailure)
     {
         var listeners = levelEvent?.GetInvocationList() ?? [];
-        levelEvent = null;
         foreach (var listener in listeners)
         {
             try
@@ -299,9 +300,11 @@ public partial class GameCore
                 Log.Info(e.ToString());
                 if (stopAtFailure)
                 {
-                    return;
+                    break;
                 }
             }
         }
+
+        levelEvent = null;
     }
 }

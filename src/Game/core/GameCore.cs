@@ -5,18 +5,19 @@ using Engine.Display;
 using Engine.Input;
 using Engine.Objects;
 using Engine.Rendering;
+using Engine.Scene;
 using Engine.Text;
 using Engine.UI;
-using Game.Audio;
-using Game.Characters;
-using Game.Dialogue;
-using Game.Input;
-using Game.Inventory;
-using Game.Saving;
-using Game.Translations;
-using Game.UI;
+using Game.audio;
+using Game.characters;
+using Game.dialogue;
+using Game.input;
+using Game.inventory;
+using Game.Savable;
+using Game._8_Translations;
+using Game.ui;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// The one object that lives for a whole run of play. Every game level carries a copy: the first
@@ -31,9 +32,19 @@ public partial class GameCore : Component
 
     private const string DebugReadoutPrefix = "內部測試版: ";
 
-    public static GameCore? instance;
+    public static GameCore? instance
+    {
+        get => Shared.instance;
+        set => Shared.instance = value;
+    }
 
-    public static bool hasRegisterGC;
+    public static bool hasRegisterGC
+    {
+        get => Shared.hasRegisterGC;
+        set => Shared.hasRegisterGC = value;
+    }
+
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     public bool ShowSceneInstance;
 
@@ -268,12 +279,6 @@ public partial class GameCore : Component
         Schedule(nameof(FadeIn), 1.2f);
     }
 
-    internal static void ResetStatics()
-    {
-        instance = null;
-        hasRegisterGC = false;
-    }
-
     private void BecomeGameCore()
     {
         instance = this;
@@ -334,5 +339,13 @@ public partial class GameCore : Component
         Log.Info("GC CALL");
         World.Assets.UnloadUnused();
         GC.Collect();
+    }
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public GameCore? instance;
+
+        public bool hasRegisterGC;
     }
 }

@@ -4,22 +4,22 @@ using Engine.Objects;
 using Engine.Rendering;
 using Engine.Text;
 using Engine.UI;
-using Game.Audio;
-using Game.Characters;
-using Game.Dialogue;
-using Game.Input;
-using Game.Inventory;
-using Game.Saving;
-using Game.UI;
+using Game.audio;
+using Game.characters;
+using Game.dialogue;
+using Game.input;
+using Game.inventory;
+using Game.Savable;
+using Game.ui;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// The registry of managers that outlive levels. The game core makes it from a template at the
 /// first game level and keeps it as its child; any other copy (a registry left in a level) removes
 /// itself as soon as it starts.
 /// </summary>
-public partial class GameCoreInstance : Component
+public class GameCoreInstance : Component
 {
     /// <summary>Brightness factor of the full-screen brightness filter (editor and animations only).</summary>
     public float gamma = 1f;

@@ -1,7 +1,7 @@
 using Engine.Objects;
-using Game.Input;
+using Game.input;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>Holds a link to the touch input and a flag; it has no behaviour of its own.</summary>
 public class KeyboardManager : Component

@@ -1,14 +1,15 @@
+using Engine.CameraControl;
 using Engine.Display;
 using Engine.Maths;
 using Engine.Objects;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// The level's main camera as the game core keeps it: the camera, the monsters that are chasing
 /// the player right now, and the effect cameras under it.
 /// </summary>
-public partial class MainCameraScript : Component
+public class MainCameraScript : Component
 {
     public Camera? mainCamera;
 
@@ -47,6 +48,19 @@ public partial class MainCameraScript : Component
         if (GameCore.instance is { } core && core)
         {
             core.mainCameraControl = this;
+        }
+    }
+
+    /// <summary>The 2D camera controller on the camera's object, when it has one.</summary>
+    public CameraController? cameraController => Owner.Get<CameraController>();
+
+    /// <summary>Centres the camera on its follow targets at once, when its controller asks to centre on start.</summary>
+    public void RecentreIfAsked()
+    {
+        var controller = cameraController;
+        if (controller is not null && controller.CenterOnStart)
+        {
+            controller.Reset();
         }
     }
 }

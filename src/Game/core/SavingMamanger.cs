@@ -1,11 +1,11 @@
 using Engine.Objects;
 using Engine.UI;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>The saving and loading indicator: a translated text with its animation.</summary>
-public partial class SavingMamanger : Component
+public class SavingMamanger : Component
 {
     public UIText? text;
 

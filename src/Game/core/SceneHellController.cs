@@ -1,8 +1,8 @@
 using Engine.Objects;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>A level's switch between its normal and nightmare look. Only what the game core calls on it so far.</summary>
-public partial class SceneHellController : Component
+public class SceneHellController : Component
 {
 }

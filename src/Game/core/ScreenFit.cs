@@ -1,6 +1,6 @@
 using Engine.Display;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>The logical render size of the screen-fit service; so far the screen itself.</summary>
 public static class ScreenFit

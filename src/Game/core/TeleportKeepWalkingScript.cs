@@ -2,16 +2,16 @@ using System.Numerics;
 using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Characters;
-using Game.Input;
+using Game.characters;
+using Game.input;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// An exit the player walks through: he walks off the path toward a point, and the scene change
 /// starts the moment he leaves the path, without forcing him to stand still.
 /// </summary>
-public partial class TeleportKeepWalkingScript : Component
+public class TeleportKeepWalkingScript : Component
 {
     public Interactable? interactable;
 

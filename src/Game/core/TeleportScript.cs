@@ -2,13 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Engine.Content;
 using Engine.Objects;
-using Game.Audio;
-using Game.Characters;
-using Game.Dialogue;
-using Game.Input;
-using Game.Saving;
+using Game.audio;
+using Game.characters;
+using Game.dialogue;
+using Game.input;
+using Game.Savable;
 
-namespace Game.Core;
+namespace Game.core;
 
 /// <summary>
 /// A scene exit: when the player has walked to it and its interactable fires, it builds a scene
@@ -16,7 +16,7 @@ namespace Game.Core;
 /// same exit directly through <see cref="MenuallyTeleport"/>. It may first play a bubble dialogue,
 /// once per save or every time, and a door sound can go with it.
 /// </summary>
-public partial class TeleportScript : Component
+public class TeleportScript : Component
 {
     public enum PositionType
     {

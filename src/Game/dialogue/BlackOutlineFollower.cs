@@ -2,13 +2,13 @@ using System.Numerics;
 using Engine.Objects;
 using Engine.Text;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// A dark copy of another text drawn just behind it and a little offset, so a light text stays
 /// readable on any background. It keeps the copy's own colour but takes the original's fading.
 /// </summary>
-public partial class BlackOutlineFollower : Component
+public class BlackOutlineFollower : Component
 {
     /// <summary>The layer the copy is drawn in, with the interface.</summary>
     public const string OutlineLayer = "UI";

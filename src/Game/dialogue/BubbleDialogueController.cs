@@ -1,17 +1,17 @@
 using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
-using Game.Translations;
+using Game.core;
+using Game._8_Translations;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// The speech bubble of one character or object: it owns the bubble's current text, draws it in a
 /// text box from the runner's pool after every frame, and moves the character's mouth while a new
 /// text is fresh.
 /// </summary>
-public partial class BubbleDialogueController : Component
+public class BubbleDialogueController : Component
 {
     /// <summary>Wrap width of Korean bubble lines.</summary>
     public const int KoreanLength = 16;

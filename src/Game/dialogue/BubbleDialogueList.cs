@@ -1,15 +1,15 @@
 using Engine.Events;
 using Engine.Objects;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// A bubble dialogue as authored in a level: its lines in order, each spoken by the player or the
 /// companion on a chosen side, optionally ending in a yes/no question. With a "@" id the lines
 /// take their texts from the dictionary, line by line.
 /// </summary>
-public partial class BubbleDialogueList : Component
+public class BubbleDialogueList : Component
 {
     public enum Speaker
     {

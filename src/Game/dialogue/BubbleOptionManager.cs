@@ -4,13 +4,13 @@ using Engine.Input;
 using Engine.Objects;
 using Engine.Physics;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// The yes/no picker of bubble questions: while a question waits it tracks the option mark under
 /// the pointer, and a click on one (or Escape, for no) answers.
 /// </summary>
-public partial class BubbleOptionManager : Component
+public class BubbleOptionManager : Component
 {
     /// <summary>The handler of the question that waits; none while idle.</summary>
     public Action<bool>? waitForOptionInput;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// Observation text: the main character says a few short lines in one shared box beside him, a tap

@@ -1,8 +1,8 @@
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// Plays speech-bubble dialogues on the bubbles of the player and the companion: each line waits
@@ -282,5 +282,17 @@ public partial class DialoguerManager : Component
         _skippable = true;
         running = false;
         return done;
+    }
+
+    /// <summary>On which side of its speaker a bubble or an observation box stands.</summary>
+    public enum Side
+    {
+        /// <summary>On the side the followed character faces.</summary>
+        BasedOnPlayer = 0,
+
+        /// <summary>On the side behind the followed character.</summary>
+        BasedOnPlayerBack = 1,
+        Left = 2,
+        Right = 3,
     }
 }

@@ -1,14 +1,14 @@
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// Speech that needs no input: plays a bubble dialogue's lines on its own object's bubble, each for
 /// its show time followed by its gap of silence, while the player keeps playing.
 /// </summary>
-public partial class MurmurController : Component
+public class MurmurController : Component
 {
     public BubbleDialogueList? listForPlay;
 

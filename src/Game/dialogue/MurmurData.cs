@@ -1,10 +1,10 @@
 using Engine.Objects;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>One translated murmur line with how long it stays and on which side it shows.</summary>
-public partial class MurmurData : Component
+public class MurmurData : Component
 {
     public string data = string.Empty;
 

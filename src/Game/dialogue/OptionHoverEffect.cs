@@ -1,12 +1,12 @@
 using Engine.Display;
 using Engine.Maths;
 using Engine.Objects;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>The yes or the no mark of a bubble question, lit while the pointer is over it.</summary>
-public partial class OptionHoverEffect : Component
+public class OptionHoverEffect : Component
 {
     public Sprite? initSprite;
 

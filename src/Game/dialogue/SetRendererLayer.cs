@@ -2,10 +2,10 @@ using Engine.Display;
 using Engine.Objects;
 using Engine.Rendering;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>Puts the renderer of its object on a named sorting layer at a given order.</summary>
-public partial class SetRendererLayer : Component
+public class SetRendererLayer : Component
 {
     public Renderer? myRenderer;
 

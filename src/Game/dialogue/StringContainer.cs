@@ -1,9 +1,9 @@
 using Engine.Objects;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>A list of texts kept with a level object for its scripts; it does nothing by itself.</summary>
-public partial class StringContainer : Component
+public class StringContainer : Component
 {
     public List<string> texts = new();
 }

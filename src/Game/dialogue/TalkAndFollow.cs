@@ -1,17 +1,17 @@
 using System.Numerics;
 using Engine.Cutscenes;
 using Engine.Objects;
-using Game.Characters;
-using Game.Core;
-using Game.Input;
+using Game.characters;
+using Game.core;
+using Game.input;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// A talk-then-follow scene kept for levels that may come to use it: it finds its companion and
 /// interactable and answers the interaction with nothing yet.
 /// </summary>
-public partial class TalkAndFollow : Component
+public class TalkAndFollow : Component
 {
     public TimelinePlayer? sequence;
 

@@ -1,16 +1,16 @@
 using System.Numerics;
 using Engine.Display;
 using Engine.Objects;
-using Game.Characters;
-using Game.Core;
+using Game.characters;
+using Game.core;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// A mouth drawn over a character's head that moves while the character speaks: front mouths when
 /// the character faces out, side mouths when it stands sideways, none while it is busy elsewhere.
 /// </summary>
-public partial class TalkedHead : Component
+public class TalkedHead : Component
 {
     /// <summary>The companion's animator states in which she stands and may talk.</summary>
     public const string RayIdleLeft = "rayIdleL";

@@ -1,8 +1,8 @@
 using System.Text;
 using Engine.Display;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 public partial class TextDialogueInterface
 {

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine.Display;
 using Engine.Maths;
 using Engine.Text;
-using Game.Core;
-using Game.Translations;
+using Game.core;
+using Game._8_Translations;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 public partial class TextDialogueInterface
 {

@@ -4,9 +4,9 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Text;
 using Engine.Tweening;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// The small speech or observation bubble that floats beside a character or object: a bubble

@@ -1,13 +1,13 @@
 using Engine.Objects;
 using Engine.Text;
 
-namespace Game.Dialogue;
+namespace Game.dialogue;
 
 /// <summary>
 /// The text control of the portrait dialogue. Only what the touch input's option highlight and the
 /// language layout use exists so far; the portrait dialogue fills in its layout.
 /// </summary>
-public partial class ZuZuruTextController : Component
+public class ZuZuruTextController : Component
 {
     /// <summary>Where the text is drawn.</summary>
     public TextMesh? textMesh;

@@ -1,13 +1,13 @@
 using Engine.Objects;
 using Engine.Physics;
 
-namespace Game.Input;
+namespace Game.input;
 
 /// <summary>
 /// A trigger-area sensor: the colliders inside its area right now. Readers may look at and clear
 /// <see cref="colliders"/> directly.
 /// </summary>
-public partial class ColliderList : Component, ITriggerListener
+public class ColliderList : Component, ITriggerListener
 {
     public List<Collider> colliders = new();
 

@@ -5,17 +5,17 @@ using Engine.Input;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Tweening;
-using Game.Core;
-using Game.Translations;
+using Game._8_Translations;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 /// <summary>
 /// The game cursor: which look applies now, its colour while an item is dragged, and the pointer
 /// position the close-up view reads. The cursor sprite in the scene is never drawn; where the
 /// pointer shows a look, the screen's software cursor carries it.
 /// </summary>
-public partial class CursorManager : Component
+public class CursorManager : Component
 {
     /// <summary>Seconds of a hint colour change.</summary>
     public const float HintColorTime = 0.2f;
@@ -205,5 +205,47 @@ public partial class CursorManager : Component
         {
             cursorSprite!.Sprite = shown;
         }
+    }
+
+    /// <summary>The looks of the cursor and of the hint icon; every interactable carries one.</summary>
+    public enum CursorType
+    {
+        Normal = 0,
+        Check = 1,
+        Door = 2,
+        Interact = 3,
+        Leave = 4,
+        Talk = 5,
+        StairRightUp = 6,
+        StairRightDown = 7,
+        StairLeftUp = 8,
+        StairLeftDown = 9,
+        InArrow = 10,
+        OutArrow = 11,
+        Grab = 12,
+        RightWalk = 13,
+        LeftWalk = 14,
+        Hide = 15,
+    }
+
+    /// <summary>The cursor's colour while an item is dragged over targets.</summary>
+    public enum HintState
+    {
+        Normal = 0,
+        NotInteractable = 1,
+        OnInteractable = 2,
+    }
+
+    /// <summary>One look: its animation frames (the first shows when the look is chosen) and their pace.</summary>
+    public sealed class CursorState
+    {
+        /// <summary>Seconds per animation frame.</summary>
+        public float changeTime = 1f;
+
+        public Vector2 hotSpot;
+
+        public CursorType type;
+
+        public List<Sprite> textures = new();
     }
 }

@@ -4,18 +4,19 @@ using Engine.Events;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Rendering;
-using Game.Characters;
-using Game.Core;
-using Game.Translations;
+using Engine.Tweening;
+using Game._8_Translations;
+using Game.characters;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 /// <summary>
 /// A tappable scene object: how the player approaches it when it is tapped, the pose taken on
 /// arrival, the cursor it shows while hovered and its hover tint. Exits, level scripts and the
 /// scene components react through <see cref="interaction"/>.
 /// </summary>
-public partial class Interactable : Component
+public class Interactable : Component
 {
     public enum InteractType
     {
@@ -60,7 +61,7 @@ public partial class Interactable : Component
     public Signal interaction = new();
 
     /// <summary>Raised by the item panel with the item dropped on this object, once the player has walked to it.</summary>
-    public Signal<Game.Inventory.ItemInterface> onItemInteraction = new();
+    public Signal<Game.inventory.ItemInterface> onItemInteraction = new();
 
     /// <summary>Walk target x of the TargetX approach.</summary>
     public float TargetX;
@@ -95,6 +96,13 @@ public partial class Interactable : Component
 
     /// <summary>The label's id; one that begins with "#" is translated.</summary>
     public string InteractID = string.Empty;
+
+    /// <summary>When false the player's nearby sensor passes over this object; hover and taps still reach it.</summary>
+    public bool interactable = true;
+
+    // The tint tweens of the last hover change: a newer change replaces them, so hovering off
+    // quickly never leaves an older tween finishing on the hover colour.
+    private readonly List<Tween> tintTweens = new();
 
     protected override void OnStart()
     {
@@ -203,4 +211,45 @@ public partial class Interactable : Component
             InteractID = id;
         }
     }
+
+    /// <summary>Tints the object to its hover colour (only for ColorChange).</summary>
+    public void Hinted() => TintTo(hoverColor);
+
+    /// <summary>Tints the object back to its resting colour (only for ColorChange).</summary>
+    public void UnHinted() => TintTo(originColor);
+
+    private void TintTo(Color color)
+    {
+        if (hintType != HintType.ColorChange)
+        {
+            return;
+        }
+
+        foreach (var running in tintTweens)
+        {
+            running.Kill();
+        }
+
+        tintTweens.Clear();
+        if (targetRenederer)
+        {
+            tintTweens.Add(TweenSprite(targetRenederer!, color));
+        }
+
+        if (targetMesh && targetMesh!.Material is { } material)
+        {
+            tintTweens.Add(Tween.Color(() => material.Color, c => material.Color = c, color, HintFadeTime, target: targetMesh));
+        }
+
+        foreach (var sprite in multiTargetRender)
+        {
+            if (sprite)
+            {
+                tintTweens.Add(TweenSprite(sprite, color));
+            }
+        }
+    }
+
+    private static Tween TweenSprite(SpriteRenderer sprite, Color color) =>
+        Tween.Color(() => sprite.Color, c => sprite.Color = c, color, HintFadeTime, target: sprite);
 }

@@ -3,17 +3,17 @@ using Engine.Diagnostics;
 using Engine.Display;
 using Engine.Objects;
 using Engine.Tweening;
-using Game.Characters;
-using Game.Core;
+using Game.characters;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 /// <summary>
 /// The hint icon: a small animated icon that floats over the interactable within the player's
 /// reach, whatever input is used. The command layer asks it each frame in play to follow that
 /// interactable or to hide. It is drawn by its own camera, so it keeps its size on every level.
 /// </summary>
-public partial class PS_CursorManager : Component
+public class PS_CursorManager : Component
 {
     /// <summary>The icon's opacity once it has faded in.</summary>
     public const float ShownAlpha = 0.7f;

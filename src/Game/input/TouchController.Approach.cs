@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine.Physics;
-using Game.Characters;
-using Game.Core;
+using Game.characters;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 public partial class TouchController
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Objects;
 using Engine.Physics;
-using Game.Core;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 public partial class TouchController
 {
@@ -30,7 +30,7 @@ public partial class TouchController
             _mouseInteractable = value;
             if (old is not null && old)
             {
-                DisInteractable?.Invoke(old);
+                Shared.disInteractable?.Invoke(old);
             }
 
             // While an item is dragged the cursor shows the item, so hovering leaves it alone.
@@ -38,7 +38,7 @@ public partial class TouchController
             var dragging = ItemDragged;
             if (value is not null)
             {
-                OnInteractable?.Invoke(value);
+                Shared.onInteractable?.Invoke(value);
                 if (!dragging && cursor is not null && cursor)
                 {
                     cursor.SetCursor(value.cursorType);

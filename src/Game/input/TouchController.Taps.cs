@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Gestures;
-using Game.Core;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 public partial class TouchController
 {

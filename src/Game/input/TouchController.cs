@@ -2,10 +2,11 @@ using System.Numerics;
 using Engine.Gestures;
 using Engine.Input;
 using Engine.Objects;
-using Game.Characters;
-using Game.Core;
+using Engine.Scene;
+using Game.characters;
+using Game.core;
 
-namespace Game.Input;
+namespace Game.input;
 
 /// <summary>
 /// Turns the finger and the mouse into play. Each frame it finds the interactable under the
@@ -52,6 +53,9 @@ public partial class TouchController : Component
     /// <summary>Hold-to-walk (and walking after a floor tap) is on.</summary>
     public bool PressedMoving;
 
+    /// <summary>A walk was under way when a hit stunned the player: it resumes when the stun ends.</summary>
+    public bool stunCliked;
+
     /// <summary>World position of the last accepted tap.</summary>
     public Vector3 clickedWolrdPos;
 
@@ -64,14 +68,14 @@ public partial class TouchController : Component
     /// <summary>Seconds the option highlight takes to change.</summary>
     public const float OptionHighlightTime = 0.2f;
 
-    private Game.Dialogue.ZuZuruTextController? _selectedVorediText;
+    private Game.dialogue.ZuZuruTextController? _selectedVorediText;
 
     /// <summary>
     /// The portrait dialogue option under the pointer while the choice list is open. A change dims
     /// the old option (black on the dark scheme, else grey), lights the new one white and shows
     /// the grab cursor while one is chosen.
     /// </summary>
-    public Game.Dialogue.ZuZuruTextController? SelectedVorediText
+    public Game.dialogue.ZuZuruTextController? SelectedVorediText
     {
         get => _selectedVorediText;
         set
@@ -111,10 +115,20 @@ public partial class TouchController : Component
     public float PreventControl;
 
     /// <summary>Raised with the newly hovered interactable.</summary>
-    public static event Action<Interactable>? OnInteractable;
+    public static event Action<Interactable>? OnInteractable
+    {
+        add => Shared.onInteractable += value;
+        remove => Shared.onInteractable -= value;
+    }
 
     /// <summary>Raised with the previously hovered interactable when it is replaced.</summary>
-    public static event Action<Interactable>? DisInteractable;
+    public static event Action<Interactable>? DisInteractable
+    {
+        add => Shared.disInteractable += value;
+        remove => Shared.disInteractable -= value;
+    }
+
+    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     /// <summary>Fingers on the screen. The engine delivers touch as the one pointer, so this is 0 or 1.</summary>
     public int TouchCount => World.Input.TouchCount;
@@ -160,7 +174,7 @@ public partial class TouchController : Component
 
         if (GameStateManager.CurrentState == GameStateManager.GameState.ZuzuruOption)
         {
-            SelectedVorediText = ScreenUIRaycast<Game.Dialogue.ZuZuruTextController>(uiMask);
+            SelectedVorediText = ScreenUIRaycast<Game.dialogue.ZuZuruTextController>(uiMask);
         }
 
         var touchCount = TouchCount;
@@ -284,5 +298,16 @@ public partial class TouchController : Component
         {
             interactable.UnHinted();
         }
+    }
+
+    /// <summary>Forgets a resume that belongs to the level being left.</summary>
+    public void ForgetStunResume() => stunCliked = false;
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public Action<Interactable>? onInteractable;
+
+        public Action<Interactable>? disInteractable;
     }
 }

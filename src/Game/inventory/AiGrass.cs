@@ -1,14 +1,14 @@
 using System.Numerics;
-using Game.Characters;
-using Game.Core;
+using Game.characters;
+using Game.core;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// Grass put on the ground: for half a minute it holds still every monster within a short
 /// horizontal reach, then lets go of those it held last and withers. The grass stays held.
 /// </summary>
-public partial class AiGrass : DragToSceneInterface
+public class AiGrass : DragToSceneInterface
 {
     /// <summary>Seconds a placed grass works.</summary>
     public const float aiGrassLifeTime = 30f;

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Engine.Objects;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// The base of the parts that put an item down in a level. Each lives on an inactive template
 /// object under its item; putting the item down makes a live copy of that object in the level.
 /// </summary>
-public partial class DragToSceneInterface : Component
+public class DragToSceneInterface : Component
 {
     public enum DragType
     {

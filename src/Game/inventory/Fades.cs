@@ -1,9 +1,9 @@
 using Engine.Display;
 using Engine.Maths;
 using Engine.Tweening;
-using Game.Dialogue;
+using Game.dialogue;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>The colour and alpha tweens the item panel, the banner and the inspection view are built from.</summary>
 internal static class Fades

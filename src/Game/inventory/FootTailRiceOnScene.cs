@@ -1,15 +1,15 @@
 using System.Numerics;
-using Game.Characters;
-using Game.Core;
-using Game.Saving;
+using Game.characters;
+using Game.core;
+using Game.Savable;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// Rice bait put on the ground: the copy in the level offers itself to the nearest monster, which
 /// goes to eat it. Placing it uses the rice up, unless the save manager keeps items.
 /// </summary>
-public partial class FootTailRiceOnScene : DragToSceneInterface
+public class FootTailRiceOnScene : DragToSceneInterface
 {
     /// <summary>Seconds of eating after which a monster has finished a bait; the monster counts them.</summary>
     public const float tailTime = 30f;

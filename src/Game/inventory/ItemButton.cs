@@ -4,10 +4,10 @@ using Engine.Gestures;
 using Engine.Objects;
 using Engine.Tweening;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>The small button that raises the item panel; faint while the panel waits lowered.</summary>
-public partial class ItemButton : Component
+public class ItemButton : Component
 {
     /// <summary>Alpha of the button while it waits to raise the panel.</summary>
     public const float ShownAlpha = 0.25f;

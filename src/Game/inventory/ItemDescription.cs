@@ -1,18 +1,18 @@
 using System.Numerics;
 using Engine.Display;
 using Engine.Objects;
-using Game.Core;
-using Game.Dialogue;
-using Game.Translations;
+using Game.core;
+using Game.dialogue;
+using Game._8_Translations;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// The inspection view of a held item: its large picture, name and description over a dark
 /// backdrop. It fades in, waits for the next tap, fades out and gives back the state it found;
 /// back in Playing it raises the item panel again.
 /// </summary>
-public partial class ItemDescription : Component
+public class ItemDescription : Component
 {
     /// <summary>Vertical layout: share of an item's offsets added to the view's places.</summary>
     public const float OffsetShare = 0.37f;

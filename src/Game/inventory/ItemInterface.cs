@@ -2,15 +2,15 @@ using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Display;
 using Engine.Objects;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// An item the player can hold, known by its object's name. Item objects live in the game core's
 /// registry, so every level refers to the same object and possession is tested by reference.
 /// </summary>
-public partial class ItemInterface : Component
+public class ItemInterface : Component
 {
     /// <summary>The name shown in the banner and the inspection view.</summary>
     public string DisplayName = string.Empty;

@@ -4,12 +4,12 @@ using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Tweening;
-using Game.Characters;
-using Game.Core;
-using Game.Input;
-using Game.Translations;
+using Game.characters;
+using Game.core;
+using Game.input;
+using Game._8_Translations;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// The item panel: hidden, shown (lowered, with the raise button) or raised (the slot row in view).

@@ -4,12 +4,12 @@ using Engine.Display;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
-using Game.Core;
-using Game.Dialogue;
-using Game.Input;
-using Game.Translations;
+using Game.core;
+using Game.dialogue;
+using Game.input;
+using Game._8_Translations;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// Everything the player carries: the held items in order, the registry of every item of the game

@@ -2,18 +2,18 @@ using System.Numerics;
 using Engine.Display;
 using Engine.Objects;
 using Engine.Tweening;
-using Game.Core;
-using Game.Dialogue;
-using Game.Translations;
+using Game.core;
+using Game.dialogue;
+using Game._8_Translations;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// The banner that says something was received: a prefix line, the thing's name and its picture
 /// on a dark backdrop. It fades in, holds, fades out and gives back the game state it found. A
 /// banner asked for while one is up waits for it to end, so states never cross.
 /// </summary>
-public partial class ItemNotification : Component
+public class ItemNotification : Component
 {
     public const string ItemPrefixID = "#System_Get_Item";
 

@@ -2,12 +2,12 @@ using System.Numerics;
 using Engine.Gestures;
 using Engine.Maths;
 using Engine.Tweening;
-using Game.Characters;
-using Game.Core;
-using Game.Dialogue;
-using Game.Input;
+using Game.characters;
+using Game.core;
+using Game.dialogue;
+using Game.input;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// Where a dragged icon lands decides what the item does: put down on the ground, handed to the

@@ -6,11 +6,11 @@ using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
 using Engine.Tweening;
-using Game.Characters;
-using Game.Core;
-using Game.Input;
+using Game.characters;
+using Game.core;
+using Game.input;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>
 /// One slot of the item panel and the gestures through which the player uses items: a tap inspects

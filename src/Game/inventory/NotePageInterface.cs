@@ -1,11 +1,11 @@
 using Engine.Display;
 using Engine.Objects;
-using Game.Translations;
+using Game._8_Translations;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>One page of the notebook. So far only what the get-note banner shows of it.</summary>
-public partial class NotePageInterface : Component
+public class NotePageInterface : Component
 {
     /// <summary>The page's title, shown by the banner; filled from <see cref="DisplayID"/>.</summary>
     public string DisplayName = string.Empty;

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>Makes the live copy of an item's placement template in the current level.</summary>
 internal static class PlacedCopies

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine.Objects;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>A close-up puzzle view. So far only what the item panel raises on it while an item is dragged inside.</summary>
-public partial class PuzzleInterface : Component
+public class PuzzleInterface : Component
 {
     /// <summary>Raised each frame in which a held item is dragged over the view, with the pointer's screen position.</summary>
     public Action<ItemInterface, Vector2>? OnItemDragging;

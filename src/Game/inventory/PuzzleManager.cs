@@ -1,13 +1,18 @@
 using Engine.Objects;
-using Game.Saving;
+using Engine.Scene;
+using Game.Savable;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>The close-up puzzle framework. So far only what the game state and the item panel read.</summary>
-public partial class PuzzleManager : Component
+public class PuzzleManager : Component
 {
     /// <summary>True while an item slot of the panel is pressed, so the press is not a click on the scene.</summary>
-    public static bool TouchUIFlag;
+    public static bool TouchUIFlag
+    {
+        get => Shared.touchUIFlag;
+        set => Shared.touchUIFlag = value;
+    }
 
     /// <summary>True once the player has clicked a part of any puzzle.</summary>
     public SavableBoolean learnCursor = new();
@@ -15,20 +20,14 @@ public partial class PuzzleManager : Component
     /// <summary>The puzzle opened last; never cleared.</summary>
     public PuzzleInterface? currentPuzzle;
 
-    private PuzzleInteractable? _mouseInteractable;
-
     /// <summary>The part of the open view under the pointer.</summary>
-    public PuzzleInteractable? MouseInteractable
-    {
-        get => _mouseInteractable;
-        set
-        {
-            if (!ReferenceEquals(value, _mouseInteractable))
-            {
-                _mouseInteractable = value;
-            }
-        }
-    }
+    public PuzzleInteractable? MouseInteractable { get; set; }
 
-    internal static void ResetStatics() => TouchUIFlag = false;
+    private static PerWorld Shared => World.Current.State<PerWorld>();
+
+    // The statics' values, kept per world so that a new world is a new game.
+    private sealed class PerWorld
+    {
+        public bool touchUIFlag;
+    }
 }

@@ -1,10 +1,10 @@
 using Engine.Objects;
-using Game.Core;
+using Game.core;
 
-namespace Game.Inventory;
+namespace Game.inventory;
 
 /// <summary>Shows a level's rice pick-up at level start only while the rice is not held.</summary>
-public partial class genericRiceTakeLogic : Component
+public class genericRiceTakeLogic : Component
 {
     /// <summary>The rice pick-up of this level.</summary>
     public SceneObject? riceOb;

@@ -1,8 +1,12 @@
 using Engine.Objects;
 
-namespace Game.UI;
+namespace Game.ui;
 
 /// <summary>Tutorial hints. Only what the game core calls on it so far.</summary>
-public partial class TutorialHintManager : Component
+public class TutorialHintManager : Component
 {
+    /// <summary>Fades the shown hint out. No hint can be shown yet, so there is never one to close.</summary>
+    public void CloseTutorial()
+    {
+    }
 }

@@ -1,17 +1,17 @@
 using Engine.Diagnostics;
 using Engine.Objects;
-using Game.Core;
-using Game.Dialogue;
-using Game.Input;
-using Game.Translations;
+using Game.core;
+using Game.dialogue;
+using Game.input;
+using Game._8_Translations;
 
-namespace Game.LogicScript.DialogueYard;
+namespace Game._7_LogicScript.DialogueYard;
 
 /// <summary>
 /// The yard where the dialogue services are tried out: talking to the companion asks a yes/no
 /// question, the lantern is looked at line by line, and the keeper mutters on a timer.
 /// </summary>
-public partial class DialogueYardScript : Component
+public class DialogueYardScript : Component
 {
     public Interactable? companionTalk;
 

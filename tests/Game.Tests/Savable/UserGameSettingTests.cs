@@ -1,0 +1,73 @@
+using Engine.Diagnostics;
+using Engine.Scene;
+using Game.Savable;
+
+namespace Game.Tests.Savable;
+
+public sealed class UserGameSettingTests : IDisposable
+{
+    private const string File = "UserGameSetting.json";
+    private readonly GameTestWorld t = new();
+
+    public void Dispose() => t.Dispose();
+
+    [Fact]
+    public void The_first_start_writes_the_defaults()
+    {
+        var settings = UserGameSetting.Instance;
+
+        Assert.Equal("""{"language":"none","brightness":0.5,"sound":1,"FinishedGame":false}""", t.ReadFile(File));
+        Assert.Equal(("none", 0.5f, 1f, false), (settings.Language, settings.Brightness, settings.Sound, settings.FinishedGame));
+        Assert.Same(settings, UserGameSetting.Instance);
+    }
+
+    [Fact]
+    public void Saved_settings_load_back()
+    {
+        var settings = UserGameSetting.Instance;
+        settings.Language = "Japanese";
+        settings.Brightness = 0.25f;
+        settings.Sound = 0.75f;
+        settings.FinishedGame = true;
+        settings.SaveData();
+
+        // The next start of the program is a new world over the same data folder.
+        _ = new World(t.World.Content, t.World.Data);
+        var loaded = UserGameSetting.Instance;
+
+        Assert.Equal(("Japanese", 0.25f, 0.75f, true), (loaded.Language, loaded.Brightness, loaded.Sound, loaded.FinishedGame));
+    }
+
+    // The fields read before a failure keep what was read; the rest keep their defaults.
+    [Theory]
+    [InlineData("""{"language":"Korean","brightness":0.2,"sound":0.3}""", "Korean", 0.2f, 0.3f, false, false)]
+    [InlineData("""{"language":"Korean","brightness":0.2,"FinishedGame":true}""", "Korean", 0.2f, 1f, false, true)]
+    [InlineData("""{"language":"Korean","sound":0.3}""", "Korean", 0.5f, 1f, false, true)]
+    [InlineData("""{"brightness":0.2,"sound":0.3,"FinishedGame":true}""", "none", 0.5f, 1f, false, true)]
+    [InlineData("""{"language":7,"brightness":"dim","sound":true,"FinishedGame":1}""", "", 0f, 0f, false, false)]
+    [InlineData("""["Korean"]""", "none", 0.5f, 1f, false, true)]
+    [InlineData("""{"language":"Kor""", "none", 0.5f, 1f, false, true)]
+    [InlineData("", "none", 0.5f, 1f, false, true)]
+    public void A_damaged_file_loads_what_it_can(string text, string language, float brightness, float sound, bool finished, bool fails)
+    {
+        t.WriteFile(File, text);
+        using var log = Log.Capture();
+
+        var settings = UserGameSetting.Instance;
+
+        Assert.Equal((language, brightness, sound, finished), (settings.Language, settings.Brightness, settings.Sound, settings.FinishedGame));
+        Assert.Equal(fails, log.Contains("Game Setting Loading Failed"));
+        Assert.Equal(text, t.ReadFile(File));
+    }
+
+    [Fact]
+    public void The_language_read_is_logged_before_the_rest()
+    {
+        t.WriteFile(File, """{"language":"Korean","brightness":0.2}""");
+        using var log = Log.Capture();
+
+        _ = UserGameSetting.Instance;
+
+        Assert.Equal(["loaduserGameSetting", "Game Setting Loading Failed"], log.Lines);
+    }
+}

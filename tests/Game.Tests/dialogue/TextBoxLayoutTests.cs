@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Display;
+using Game.dialogue;
+
+namespace Game.Tests.dialogue;
+
+public sealed class TextBoxLayoutTests
+{
+    [Fact]
+    public void AVerticalTextFillsColumnsRightToLeftAndDropsWhatDoesNotFit()
+    {
+        using var yard = new YardWorld("ja");
+        var box = yard.Runner.GetIdleDialogue()!;
+        var lines = "アイウエオカキ".Select(c => new string(c, 12));
+        box.Text = string.Join("\n", lines);
+
+        var rows = box.textMesh!.Text.Split('\n');
+        Assert.Equal(10, rows.Length);
+        Assert.Equal(string.Empty, rows[9]);
+
+        // Each row holds one cell of every column, the first line's column last, each cell followed by a space.
+        foreach (var row in rows.Take(9))
+        {
+            Assert.Equal("オ エ ウ イ ア ", row);
+        }
+    }
+
+    [Fact]
+    public void ShortColumnsArePaddedWithIdeographicSpace()
+    {
+        var grid = new char[2, 3];
+        for (var c = 0; c < 2; c++)
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                grid[c, i] = TextDialogueInterface.EmptyCell;
+            }
+        }
+
+        grid[0, 0] = '一';
+        grid[1, 0] = '二';
+        grid[1, 1] = '三';
+        Assert.Equal("二 一 \n三 \u3000 \n\u3000 \u3000 \n", TextDialogueInterface.GridText(grid));
+    }
+
+    [Theory]
+    [InlineData("en", "one line", 0)]
+    [InlineData("en", "a\nb", 1)]
+    [InlineData("en", "a\nb\nc\nd\ne\nf", 3)]
+    [InlineData("ch", "一", 0)]
+    [InlineData("ch", "一\n二\n三\n四\n五\n六", 3)]
+    public void TheBubblePictureFollowsTheLineCount(string language, string text, int expectedSprite)
+    {
+        using var yard = new YardWorld(language);
+        var box = yard.Runner.GetIdleDialogue()!;
+        box.Text = text;
+        Assert.Same(box.spriteType[expectedSprite], box.sprite!.Sprite);
+    }
+
+    [Fact]
+    public void JapaneseLayoutLeavesTheAuthoredPicturesWholeSoRepeatsLookTheSame()
+    {
+        using var yard = new YardWorld("ja");
+        var box = yard.Runner.GetIdleDialogue()!;
+        var authored = box.spriteType.ToList();
+        var pictures = new List<Sprite?>();
+        foreach (var text in new[] { "一\n二\n三\n四", "x", "一\n二\n三\n四" })
+        {
+            box.Text = text;
+            pictures.Add(box.sprite!.Sprite);
+        }
+
+        Assert.Equal(authored, box.spriteType);
+        Assert.Same(pictures[0], pictures[2]);
+
+        // Without the fourth picture, four lines take the last of the three left.
+        Assert.Same(authored[2], pictures[0]);
+    }
+
+    [Fact]
+    public void TheSameTextIsLaidOutOnceAndANewOneAgainEvenWhileHidden()
+    {
+        using var yard = new YardWorld();
+        var box = yard.Runner.GetIdleDialogue()!;
+        box.Text = "Hello there";
+        box.textMesh!.Text = "changed";
+        box.Text = "Hello there";
+        Assert.Equal("changed", box.textMesh.Text);
+        box.Hide();
+        box.Text = "$Do not wrap this rather long line, because it starts with a dollar";
+        Assert.Equal("Do not wrap this rather long line, because it starts with a dollar", box.textMesh.Text);
+    }
+
+    [Fact]
+    public void HorizontalBoxesStayWithinTheScreensWidth()
+    {
+        using var yard = new YardWorld("en");
+        var box = yard.Runner.GetIdleDialogue()!;
+        box.Text = "Far away";
+        var target = yard.Game.World.CreateObject("FarLeft").Transform;
+        target.Position = new Vector3(-500f, 0f, 0f);
+        box.AutoFollow(target, DialoguerManager.Side.Right, Vector3.Zero);
+        Assert.Equal(TextDialogueInterface.MinViewportX, box.uiCamera!.WorldToViewport(box.Transform.Position).X, 3);
+
+        target.Position = new Vector3(500f, 0f, 0f);
+        box.AutoFollow(target, DialoguerManager.Side.Right, Vector3.Zero);
+        Assert.Equal(TextDialogueInterface.MaxViewportX, box.uiCamera.WorldToViewport(box.Transform.Position).X, 3);
+    }
+
+    [Theory]
+    [InlineData(DialoguerManager.Side.Right, 1f)]
+    [InlineData(DialoguerManager.Side.Left, -1f)]
+    public void VerticalBoxesNeverStartAboveTheirHeightLimit(DialoguerManager.Side side, float sign)
+    {
+        using var yard = new YardWorld("ja");
+        var box = yard.Runner.GetIdleDialogue()!;
+        box.Text = "高い";
+        var target = yard.Game.World.CreateObject("High").Transform;
+        target.Position = new Vector3(0f, 500f, 0f);
+        box.AutoFollow(target, side, Vector3.Zero);
+        var ext = box.sprite!.Sprite!.SizeInUnits / 2f;
+        var corner = box.Transform.Position - new Vector3(sign * ext.X, ext.Y, 0f);
+        Assert.Equal(TextDialogueInterface.MaxViewportY, box.uiCamera!.WorldToViewport(corner).Y, 3);
+        Assert.Equal(new Vector3(1.5f), box.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void BoxesNotInUseOrWithoutATargetStayWhereTheyAre()
+    {
+        using var yard = new YardWorld();
+        var box = yard.Runner.GetIdleDialogue()!;
+        var before = box.Transform.Position;
+        box.Show();
+        yard.Game.Host.StepFrames(3);
+        Assert.Equal(before, box.Transform.Position);
+    }
+}
