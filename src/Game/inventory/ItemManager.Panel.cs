@@ -150,22 +150,24 @@ public partial class ItemManager
 
     private void ProbeHover()
     {
-        hoveredUI = null;
-        if (!Showed || Dragging || uicamera is not { } camera || !camera)
+        hoveredUI = Dragging ? null : PanelElementAt(World.Input.PointerPosition);
+        if (hoveredUI is not null && GameCore.instance?.cursorManager is { } cursor && cursor)
         {
-            return;
+            cursor.SetCursor(CursorManager.CursorType.Normal);
+        }
+    }
+
+    /// <summary>The element of the shown panel at a screen pixel; none while the panel is hidden.</summary>
+    public Collider? PanelElementAt(Vector2 screen)
+    {
+        if (!Showed || uicamera is not { } camera || !camera)
+        {
+            return null;
         }
 
-        var point = camera.ScreenToWorld(new Vector3(World.Input.PointerPosition, -camera.Transform.Position.Z));
+        var point = camera.ScreenToWorld(new Vector3(screen, -camera.Transform.Position.Z));
         var hit = World.System<TriggerPhysics>().Raycast(new Vector2(point.X, point.Y), Vector2.Zero, 0f, uiMask);
-        if (hit is { } found && !found.Collider.Owner.Name.Contains(UnhoveredMark, StringComparison.Ordinal))
-        {
-            hoveredUI = found.Collider;
-            if (GameCore.instance?.cursorManager is { } cursor && cursor)
-            {
-                cursor.SetCursor(CursorManager.CursorType.Normal);
-            }
-        }
+        return hit is { } found && !found.Collider.Owner.Name.Contains(UnhoveredMark, StringComparison.Ordinal) ? found.Collider : null;
     }
 
     private void StepVisibility()

@@ -297,6 +297,13 @@ public partial class ItemManager : Component
             {
                 area.Enabled = false;
             }
+
+            SeeThroughPanelCamera(node);
+        }
+
+        if (itemButton is { } button && button)
+        {
+            SeeThroughPanelCamera(button);
         }
 
         if (background is { } backdrop && backdrop)
@@ -315,6 +322,24 @@ public partial class ItemManager : Component
         }
 
         DefaultNotUseString = translations.Translate(DefaultID, true);
+    }
+
+    /// <summary>The registry's item of that object name, for level scripts that refer to items by name.</summary>
+    public ItemInterface? FindItem(string name) =>
+        allItems.FirstOrDefault(item => item && string.Equals(item.Name, name, StringComparison.Ordinal));
+
+    // The panel's gestures read the pointer through the camera that draws the panel.
+    private void SeeThroughPanelCamera(Component element)
+    {
+        if (uicamera is null || !uicamera)
+        {
+            return;
+        }
+
+        foreach (var gesture in element.Owner.GetAll<Engine.Gestures.GestureRecognizer>())
+        {
+            gesture.ViewCamera = uicamera;
+        }
     }
 
     private void NotebookClosed()

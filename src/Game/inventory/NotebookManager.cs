@@ -9,6 +9,8 @@ public class NotebookManager : Component
 {
     private bool _show;
 
+    private bool openedByShowNotebook;
+
     /// <summary>The close callback of the open book.</summary>
     public Action? _callback;
 
@@ -40,6 +42,7 @@ public class NotebookManager : Component
         _callback = callback;
         previousState = GameStateManager.CurrentState;
         GameStateManager.CurrentState = GameStateManager.GameState.Notebook;
+        openedByShowNotebook = true;
         Show = true;
     }
 
@@ -53,6 +56,12 @@ public class NotebookManager : Component
 
     private void Closed()
     {
+        if (!openedByShowNotebook)
+        {
+            return;
+        }
+
+        openedByShowNotebook = false;
         GameStateManager.CurrentState = previousState;
         var callback = _callback;
         _callback = null;

@@ -12,6 +12,9 @@ public class genericRiceTakeLogic : Component
     /// <summary>The rice item.</summary>
     public ItemInterface? riceItem;
 
+    /// <summary>The rice item's name in the item registry, for levels that cannot point at the registry.</summary>
+    public string riceItemName = string.Empty;
+
     private GameCore? joined;
 
     protected override void OnStart()
@@ -36,6 +39,11 @@ public class genericRiceTakeLogic : Component
         if (riceOb is not null && riceOb)
         {
             var items = GameCore.instance?.itemManager;
+            if ((riceItem is null || !riceItem) && items is not null && items)
+            {
+                riceItem = items.FindItem(riceItemName);
+            }
+
             var held = items is not null && items && riceItem is not null && items.myItems.Contains(riceItem);
             riceOb.Active = !held;
         }
