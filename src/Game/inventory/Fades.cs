@@ -16,17 +16,6 @@ internal static class Fades
 
     public static void SetAlpha(this SpriteRenderer sprite, float alpha) => sprite.Color = sprite.Color with { A = alpha };
 
-    /// <summary>The text's alpha, its colour kept; 0 for a control without a mesh.</summary>
-    public static float TextAlpha(this ZuZuruTextController text) => text.textMesh is { } mesh && mesh ? mesh.Color.A : 0f;
-
-    public static void SetTextAlpha(this ZuZuruTextController text, float alpha)
-    {
-        if (text.textMesh is { } mesh && mesh)
-        {
-            mesh.Color = mesh.Color with { A = alpha };
-        }
-    }
-
     public static Tween FadeText(this ZuZuruTextController text, float alpha, float seconds) =>
-        Tween.Float(text.TextAlpha, a => text.SetTextAlpha(a), alpha, seconds, text);
+        Tween.Float(() => text.Alpha, a => text.Alpha = a, alpha, seconds, text);
 }

@@ -105,13 +105,13 @@ public class ItemDescription : Component
         if (TitleText is { } title && title)
         {
             title.Text = item.DisplayName;
-            title.SetTextAlpha(0f);
+            title.Alpha = 0f;
         }
 
         if (ContentText is { } content && content)
         {
             content.Text = Shown(item.Description, layout);
-            content.SetTextAlpha(0f);
+            content.Alpha = 0f;
         }
 
         if (Background is { } backdrop && backdrop)
@@ -137,7 +137,7 @@ public class ItemDescription : Component
     /// <summary>Starts the close once the view is fully shown; a request while it fades is ignored.</summary>
     public void CloseDescription()
     {
-        if (TitleText is not { } title || !title || title.TextAlpha() < ShownAlpha)
+        if (TitleText is not { } title || !title || title.Alpha < ShownAlpha)
         {
             return;
         }

@@ -64,6 +64,9 @@ public partial class ItemManager : Component
     /// <summary>The root of the panel, moved up and down.</summary>
     public Transform? movingRoot;
 
+    /// <summary>The companion's word that an item is of no use here.</summary>
+    public ZuZuruDialogueList? NoUseZuzuruDialogueList;
+
     /// <summary>The line that says an item is of no use; set at start from <see cref="DefaultID"/>.</summary>
     public string DefaultNotUseString = string.Empty;
 
@@ -151,7 +154,25 @@ public partial class ItemManager : Component
     }
 
     /// <summary>The no-use answer inside a close-up; the state found is given back before the callback.</summary>
-    public void ShowDefaultNoUSEZuzuruDialogue(Action? callback) => ShowDefaultNoUSEDialogueBubble(callback);
+    public void ShowDefaultNoUSEZuzuruDialogue(Action? callback)
+    {
+        var found = GameStateManager.CurrentState;
+        GameStateManager.CurrentState = GameStateManager.GameState.Dialogue;
+        void Done()
+        {
+            GameStateManager.CurrentState = found;
+            callback?.Invoke();
+        }
+
+        var portrait = GameCore.instance?.VoRediController;
+        if (portrait is null || !portrait || NoUseZuzuruDialogueList is not { } list || !list)
+        {
+            Done();
+            return;
+        }
+
+        portrait.PlayListForPuzzle(list, Done, null);
+    }
 
     /// <summary>A slot was tapped: the notebook opens from its slot while the panel is shown, any other item is inspected.</summary>
     public void Tapped(ItemUINode node)

@@ -169,15 +169,15 @@ public class ItemNotification : Component
 
         if (PreText is { } pre && pre)
         {
-            pre.SetTextAlpha(0f);
+            pre.Alpha = 0f;
             pre.Text = TranslationManager.Instance.Translate(prefixId, true);
         }
 
-        ItemText?.SetTextAlpha(0f);
         background?.SetAlpha(0f);
         item?.SetAlpha(0f);
         if (ItemText is { } line && line)
         {
+            line.Alpha = 0f;
             line.Text = name;
         }
 
