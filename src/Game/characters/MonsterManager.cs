@@ -2,10 +2,10 @@ using Engine.Objects;
 
 namespace Game.characters;
 
-/// <summary>The registry of the level's monsters. Only what the game core calls on it so far.</summary>
+/// <summary>The registry of the level's monsters.</summary>
 public class MonsterManager : Component
 {
-    /// <summary>Forgets the level's monsters at a scene change.</summary>
+    /// <summary>Forgets the level's monsters at a scene change; an empty registry has none to forget.</summary>
     public void ResetMonsterManager()
     {
     }

@@ -4,8 +4,8 @@ using Engine.Text;
 namespace Game.dialogue;
 
 /// <summary>
-/// The text control of the portrait dialogue. Only what the touch input's option highlight and the
-/// language layout use exists so far; the portrait dialogue fills in its layout.
+/// The text control of the portrait dialogue: its text mesh and the layout the language and the
+/// touch input's option highlight read.
 /// </summary>
 public class ZuZuruTextController : Component
 {

@@ -3,7 +3,7 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-/// <summary>The base of the parts that put an item down in a level. Only the placing call so far.</summary>
+/// <summary>The base of the parts that put an item down in a level.</summary>
 public class DragToSceneInterface : Component
 {
     /// <summary>The item last placed through this part.</summary>

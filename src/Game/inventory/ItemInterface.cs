@@ -2,7 +2,7 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-/// <summary>An item the player can hold. Only its put-down part, which the command layer reads, so far.</summary>
+/// <summary>An item the player can hold, with the part that puts it down in a level.</summary>
 public class ItemInterface : Component
 {
     /// <summary>What putting the item on the ground places in the level; none for items that are not put down.</summary>

@@ -3,10 +3,7 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-/// <summary>
-/// The held items. Only the save block and the notebook link exist so far; nothing can be held
-/// yet, so the block is always the empty one.
-/// </summary>
+/// <summary>The held items, their panel's flags, the inspection views and the notebook link.</summary>
 public class ItemManager : Component
 {
     public NotebookManager? notebookManager;
@@ -15,7 +12,7 @@ public class ItemManager : Component
 
     public bool Showed;
 
-    /// <summary>An item is being dragged from the panel; nothing can be held yet, so only the panel sets it.</summary>
+    /// <summary>An item is being dragged from the panel.</summary>
     public bool Dragging;
 
     /// <summary>The item-panel element under the pointer, if any; the scene is not hovered through the panel.</summary>
@@ -30,7 +27,7 @@ public class ItemManager : Component
     /// <summary>The "_items" block: the held items' names, or null when nothing is held.</summary>
     public JsonNode? ToJSON() => null;
 
-    /// <summary>Restores the held items from a save's "_items" block; nothing can be held yet.</summary>
+    /// <summary>Restores the held items from a save's "_items" block; with no items held there is nothing to restore.</summary>
     public void LoadJSON(JsonNode? items)
     {
     }

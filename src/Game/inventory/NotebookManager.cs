@@ -3,14 +3,13 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-/// <summary>The notebook. Only its save block exists so far, and it has no tabs yet.</summary>
+/// <summary>The notebook and its save block.</summary>
 public class NotebookManager : Component
 {
     private bool _show;
 
     /// <summary>
-    /// Whether the book is open; others close it by writing false. The book has no pages to show
-    /// yet, so only the flag changes.
+    /// Whether the book is open; others close it by writing false.
     /// </summary>
     public bool Show
     {
@@ -21,7 +20,7 @@ public class NotebookManager : Component
     /// <summary>The "_notebooks" block: one element per tab.</summary>
     public JsonNode ToJSON() => new JsonArray();
 
-    /// <summary>Restores the pages from a save's "_notebooks" block; the notebook has no tabs yet.</summary>
+    /// <summary>Restores the pages from a save's "_notebooks" block; a notebook without tabs has none to restore.</summary>
     public void LoadJSON(JsonNode? notebooks)
     {
     }

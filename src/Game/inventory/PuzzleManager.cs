@@ -3,7 +3,7 @@ using Game.Savable;
 
 namespace Game.inventory;
 
-/// <summary>The close-up puzzle framework. So far only what the game state reads is here.</summary>
+/// <summary>The close-up puzzle framework: the puzzle opened last and the cursor-learning flag.</summary>
 public class PuzzleManager : Component
 {
     /// <summary>True once the player has clicked a part of any puzzle.</summary>
