@@ -73,6 +73,15 @@ public partial class AudioLogic
         monsterEngaging = false;
     }
 
+    /// <summary>The ghost goes quiet, when the level has one: its door out of the level calls this.</summary>
+    public void fadeOutMonsterAudio()
+    {
+        if (ghostAudio is not null && ghostAudio)
+        {
+            ghostAudio.fadeOutGhostSFX();
+        }
+    }
+
     // The threat hooks leave a dying player's heartbeat and chase music to the death handling; no
     // player counts as alive.
     private static bool PlayerIsDown =>
