@@ -3,9 +3,37 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
+<<<<<<< HEAD
 /// <summary>The notebook and its save block.</summary>
+=======
+/// <summary>
+/// The notebook: the note pages the player has found, kept in tabs. So far it holds its tabs and
+/// writes them into the save.
+/// </summary>
+>>>>>>> main
 public class NotebookManager : Component
 {
+    /// <summary>The tab a page goes to; a page of its own type <c>Default</c> goes where the caller says.</summary>
+    public enum NotebookMode
+    {
+        Default = 0,
+        setting = 1,
+        clue = 2,
+        note = 3,
+    }
+
+    /// <summary>One tab of the book.</summary>
+    public class LabelStruct
+    {
+        public NotebookMode mode;
+
+        /// <summary>The tab's pages in the order they were added.</summary>
+        public List<NotePageInterface> pages = new();
+    }
+
+    /// <summary>The tabs, in the order of the save block.</summary>
+    public List<LabelStruct> labels = new();
+
     private bool _show;
 
     /// <summary>
@@ -17,10 +45,33 @@ public class NotebookManager : Component
         set => _show = value;
     }
 
-    /// <summary>The "_notebooks" block: one element per tab.</summary>
-    public JsonNode ToJSON() => new JsonArray();
+    /// <summary>
+    /// The "_notebooks" block: one element per tab in tab order, each the names of the tab's pages
+    /// in order, or null for a tab without pages.
+    /// </summary>
+    public JsonNode ToJSON()
+    {
+        var block = new JsonArray();
+        foreach (var label in labels)
+        {
+            JsonArray? names = null;
+            foreach (var page in label.pages)
+            {
+                names ??= new JsonArray();
+                names.Add(page.Owner.Name);
+            }
 
+<<<<<<< HEAD
     /// <summary>Restores the pages from a save's "_notebooks" block; a notebook without tabs has none to restore.</summary>
+=======
+            block.Add(names);
+        }
+
+        return block;
+    }
+
+    /// <summary>Restores the pages from a save's "_notebooks" block; the book has no page templates to restore from yet.</summary>
+>>>>>>> main
     public void LoadJSON(JsonNode? notebooks)
     {
     }
