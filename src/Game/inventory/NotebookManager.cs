@@ -3,14 +3,7 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-<<<<<<< HEAD
-/// <summary>The notebook and its save block.</summary>
-=======
-/// <summary>
-/// The notebook: the note pages the player has found, kept in tabs. So far it holds its tabs and
-/// writes them into the save.
-/// </summary>
->>>>>>> main
+/// <summary>The notebook: the note pages the player has found, kept in tabs, and their save block.</summary>
 public class NotebookManager : Component
 {
     /// <summary>The tab a page goes to; a page of its own type <c>Default</c> goes where the caller says.</summary>
@@ -37,7 +30,8 @@ public class NotebookManager : Component
     private bool _show;
 
     /// <summary>
-    /// Whether the book is open; others close it by writing false.
+    /// Whether the book is open; others close it by writing false. The book has no pages to show
+    /// yet, so only the flag changes.
     /// </summary>
     public bool Show
     {
@@ -61,17 +55,13 @@ public class NotebookManager : Component
                 names.Add(page.Owner.Name);
             }
 
-<<<<<<< HEAD
-    /// <summary>Restores the pages from a save's "_notebooks" block; a notebook without tabs has none to restore.</summary>
-=======
             block.Add(names);
         }
 
         return block;
     }
 
-    /// <summary>Restores the pages from a save's "_notebooks" block; the book has no page templates to restore from yet.</summary>
->>>>>>> main
+    /// <summary>Restores the pages from a save's "_notebooks" block; without page templates to restore from, the book stays as it is.</summary>
     public void LoadJSON(JsonNode? notebooks)
     {
     }
