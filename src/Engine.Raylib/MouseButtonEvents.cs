@@ -60,7 +60,10 @@ internal static unsafe class MouseButtonEvents
         return null;
     }
 
-    /// <summary>Takes the events noted since the last call, oldest first.</summary>
+    /// <summary>The oldest event not taken yet.</summary>
+    public static bool TryPeek(out MouseButtonEvent next) => Pending.TryPeek(out next);
+
+    /// <summary>Takes the oldest event not taken yet.</summary>
     public static bool TryTake(out MouseButtonEvent next) => Pending.TryDequeue(out next);
 
     public static void Uninstall()

@@ -50,9 +50,10 @@ internal sealed class RaylibInput
             input.SetTouchCount(touches);
         }
 
+        var buttonEvents = false;
         if (MouseButtonEvents.Installed)
         {
-            FeedButtonEvents(input, screen);
+            buttonEvents = FeedButtonEvents(input, screen);
         }
         else
         {
@@ -61,8 +62,10 @@ internal sealed class RaylibInput
             FeedButton(input, PointerButton.Middle, MouseButton.Middle);
         }
 
+        // A frame with button events keeps the pointer where the last of them happened, so a
+        // click that was followed at once by a move still lands where it was made.
         var windowPoint = touches > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        if (RL.IsCursorOnScreen() || touches > 0)
+        if (!buttonEvents && (RL.IsCursorOnScreen() || touches > 0))
         {
             input.MovePointer(ToPicture(screen, windowPoint));
         }
@@ -108,32 +111,48 @@ internal sealed class RaylibInput
     }
 
     // Each press and release where the pointer was at that moment, so a click that came and went
-    // between two frames is still a press and a release at its place.
-    private static void FeedButtonEvents(InputState input, Screen screen)
+    // between two frames is still a press and a release at its place. The release of a button
+    // pressed in the same frame waits for the next one: the game then sees the press, and what
+    // lies under it, for a frame before the click ends, as it does for a slower click. Answers
+    // whether any event was fed.
+    private static bool FeedButtonEvents(InputState input, Screen screen)
     {
-        while (MouseButtonEvents.TryTake(out var e))
+        var pressedThisFrame = new HashSet<PointerButton>();
+        var fed = false;
+        while (MouseButtonEvents.TryPeek(out var e))
         {
-            if (e.Button > (int)MouseButton.Middle)
+            var button = e.Button switch
+            {
+                (int)MouseButton.Left => PointerButton.Left,
+                (int)MouseButton.Right => PointerButton.Right,
+                (int)MouseButton.Middle => PointerButton.Middle,
+                _ => (PointerButton?)null,
+            };
+            if (button is { } b && !e.Down && pressedThisFrame.Contains(b))
+            {
+                break;
+            }
+
+            MouseButtonEvents.TryTake(out _);
+            if (button is not { } pressed)
             {
                 continue;
             }
 
-            var button = e.Button switch
-            {
-                (int)MouseButton.Right => PointerButton.Right,
-                (int)MouseButton.Middle => PointerButton.Middle,
-                _ => PointerButton.Left,
-            };
+            fed = true;
             input.MovePointer(ToPicture(screen, e.At));
             if (e.Down)
             {
-                input.PressPointer(button);
+                input.PressPointer(pressed);
+                pressedThisFrame.Add(pressed);
             }
             else
             {
-                input.ReleasePointer(button);
+                input.ReleasePointer(pressed);
             }
         }
+
+        return fed;
     }
 
     // Raylib gives the pointer in the window's points; on a scaled display the window has more

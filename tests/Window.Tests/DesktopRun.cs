@@ -38,11 +38,26 @@ public static class DesktopRun
 
     /// <summary>Runs a program that sits beside the tests under a virtual display of the given size.</summary>
     public static ProgramRun RunOnScreen(string program, int width, int height, string[] arguments, Dictionary<string, string>? environment = null) =>
-        Run(XvfbRun!, ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, program), .. arguments], environment);
+        RunUnderDisplay(["-s", $"-screen 0 {width}x{height}x24"], ["dotnet", Path.Combine(AppContext.BaseDirectory, program), .. arguments], environment);
 
     /// <summary>Runs the desktop program with no display, for runs that must end before any window opens.</summary>
     public static ProgramRun RunWithoutScreen(string[] arguments, Dictionary<string, string>? environment = null) =>
         Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), .. arguments], environment);
+
+    // xvfb-run answers with a status of its own when it cannot tidy up after a run on a busy
+    // machine, so the program's own status is kept in a file beside.
+    private static ProgramRun RunUnderDisplay(string[] displayOptions, string[] command, IReadOnlyDictionary<string, string>? environment)
+    {
+        var status = Path.Combine(Path.GetTempPath(), "lh-status-" + Guid.NewGuid().ToString("N"));
+        var run = Run(XvfbRun!, ["-a", .. displayOptions, "bash", "-c", "\"$@\"; s=$?; echo \"$s\" > \"$0\"; exit \"$s\"", status, .. command], environment);
+        if (File.Exists(status))
+        {
+            run = run with { ExitCode = int.Parse(File.ReadAllText(status).Trim(), CultureInfo.InvariantCulture) };
+            File.Delete(status);
+        }
+
+        return run;
+    }
 
     private static ProgramRun Run(string fileName, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment)
     {
@@ -81,9 +96,8 @@ public static class DesktopRun
     public static ProgramRun Start(bool underDisplay, IReadOnlyDictionary<string, string> environment, params string[] arguments)
     {
         var data = Path.Combine(Path.GetTempPath(), "lh-window-" + Guid.NewGuid().ToString("N"));
-        var program = new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll") };
-        var command = underDisplay ? new[] { XvfbRun!, "-a" }.Concat(program) : program;
-        var run = Run(command.First(), command.Skip(1).Concat(["--data-dir", data]).Concat(arguments), environment);
+        string[] command = ["dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), "--data-dir", data, .. arguments];
+        var run = underDisplay ? RunUnderDisplay([], command, environment) : Run(command[0], command[1..], environment);
         var logPath = Path.Combine(data, "game.log");
         var log = File.Exists(logPath) ? File.ReadAllText(logPath) : string.Empty;
         if (Directory.Exists(data))

@@ -17,6 +17,7 @@ public sealed class PlayedWindow : IDisposable
     private readonly Process process;
     private readonly string display;
     private readonly string authority;
+    private readonly string displayFile;
     private string? window;
 
     /// <summary>
@@ -26,7 +27,7 @@ public sealed class PlayedWindow : IDisposable
     public PlayedWindow(string level, int scale = 1, params string[] more)
     {
         Directory.CreateDirectory(dir);
-        var displayFile = Path.Combine(dir, "display");
+        displayFile = Path.Combine(dir, "display");
         var start = new ProcessStartInfo(DesktopRun.XvfbRun!)
         {
             RedirectStandardOutput = true,
@@ -35,10 +36,11 @@ public sealed class PlayedWindow : IDisposable
 
         // The shell between the virtual display and the program tells which display it got and
         // the key to it, and sets the display's density the way desktops announce it. The display
-        // must not reset when that first client leaves, or the density would go with it.
+        // must not reset when that first client leaves, or the density would go with it. The
+        // program's status is kept in a file, as xvfb-run may answer with one of its own.
         const string Shell =
             "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.part\"; mv \"$0.part\" \"$0\"; dpi=$1; shift; " +
-            "[ \"$dpi\" = 96 ] || xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER \"Xft.dpi: $dpi\"; exec \"$@\"";
+            "[ \"$dpi\" = 96 ] || xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER \"Xft.dpi: $dpi\"; \"$@\"; echo $? > \"$0.status\"";
         var server = $"-screen 0 {(Width * scale) + 64}x{(Height * scale) + 64}x24 -noreset";
         foreach (var arg in new[]
                  {
@@ -72,7 +74,7 @@ public sealed class PlayedWindow : IDisposable
     public int WaitForExit(double seconds)
     {
         Assert.True(process.WaitForExit(TimeSpan.FromSeconds(seconds)), "the program did not end");
-        return process.ExitCode;
+        return int.Parse(File.ReadAllText(displayFile + ".status").Trim(), CultureInfo.InvariantCulture);
     }
 
     public static string? XdotoolPath { get; } = DesktopRun.FindOnPath("xdotool");
@@ -101,13 +103,16 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>Waits until the log holds the line at least that many times.</summary>
     public bool WaitForLog(string logLine, int times, double seconds) => Wait(() => Count(logLine) >= times, seconds);
 
-    /// <summary>A click as xdotool makes it, press and release at once, at a pixel of the window (y from the top).</summary>
+    /// <summary>
+    /// A click as xdotool makes it at a pixel of the window (y from the top): the pointer jumps
+    /// there and the button goes down and up at once, as a tap on a touch screen lands, so the
+    /// move, the press and the release usually all arrive between the same two frames.
+    /// </summary>
     public void Click(int x, int y)
     {
         Assert.NotNull(window);
         var at = new[] { x, y }.Select(v => v.ToString(CultureInfo.InvariantCulture));
-        Assert.Equal(0, Xdotool(["mousemove", "--window", window!, "--sync", .. at]).Status);
-        Assert.Equal(0, Xdotool("click", "1").Status);
+        Assert.Equal(0, Xdotool(["mousemove", "--window", window!, "--sync", .. at, "click", "1"]).Status);
     }
 
     public void Dispose()

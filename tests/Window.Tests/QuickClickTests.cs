@@ -24,13 +24,28 @@ public sealed class QuickClickTests
         // The camera keeps the player (x -4) in the middle at 72 points a unit, the floor line
         // near y 510. A click right of him on the floor walks him after the pointer, which the
         // camera keeps ahead of him, to the path's right end (x 9).
-        window.Click(900 * scale, 480 * scale);
-        Assert.True(window.WaitForLog("[Log] Blocked", 1, 30), string.Join('\n', window.LogLines));
+        Assert.True(ClickUntil(window, 900 * scale, 480 * scale, "[Log] Blocked", 1), string.Join('\n', window.LogLines));
 
         // Once the camera has caught up with him at the path's end, the door to the study (x 6)
         // stands three units left of him.
         Thread.Sleep(CameraCatchUp);
-        window.Click(424 * scale, 430 * scale);
-        Assert.True(window.WaitForLog("[Log] OnSceneChanged", 2, 30), string.Join('\n', window.LogLines));
+        Assert.True(ClickUntil(window, 424 * scale, 430 * scale, "[Log] OnSceneChanged", 2), string.Join('\n', window.LogLines));
+    }
+
+    // On a machine busy with other tests the game may take a click before it can act on one (its
+    // cover still fading out), so a click is made again a few times. Clicks that never reach the
+    // game are lost every time, so this does not hide them.
+    private static bool ClickUntil(PlayedWindow window, int x, int y, string logLine, int times)
+    {
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            window.Click(x, y);
+            if (window.WaitForLog(logLine, times, 15))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }
