@@ -1,11 +1,12 @@
 #!/usr/bin/env bash
 # Installs the system packages the tests and the window need on a fresh Debian machine:
 # bc for the scripts, and for the window under a virtual display (the screenshot test and the
-# drawing benchmark) Xvfb with Mesa's software OpenGL and the X libraries the window layer loads.
+# drawing benchmark) Xvfb with Mesa's software OpenGL and the X libraries the window layer loads,
+# and xdotool, with which the window tests click and press keys as a player would.
 set -euo pipefail
 packages=(
   bc
-  xvfb xauth
+  xvfb xauth xdotool
   libgl1 libgl1-mesa-dri libglx-mesa0
   libx11-6 libx11-xcb1 libxext6 libxrender1 libxrandr2 libxinerama1 libxcursor1 libxi6
 )

@@ -6,7 +6,23 @@ namespace Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--bench-draw]";
+        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--verbose] [--bench-draw] [--help]";
+
+    /// <summary>What <c>--help</c> prints: the usage line and one line for each option.</summary>
+    public const string Help = Usage + """
+
+
+          --data-dir PATH    keep saves, settings and the log in PATH (default: the per-user data
+                             folder, or LANTERN_HUSH_DATA when it is set)
+          --level NAME       open on the level NAME
+          --width W          the window's first width in pixels
+          --height H         the window's first height in pixels
+          --frames N         quit after N frames
+          --screenshot PATH  save a PNG of the last frame to PATH (with --frames, or after 3 frames)
+          --verbose          show the trace lines on the terminal too (they always go to the log)
+          --bench-draw       run the drawing benchmark instead of the game
+          --help             show this and quit
+        """;
 
     public string? DataDir { get; init; }
 
@@ -20,6 +36,12 @@ public sealed record CommandLine
     public int? Height { get; init; }
 
     public bool BenchDraw { get; init; }
+
+    /// <summary>Echo the trace lines to the terminal as well as to the log file.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Print the options and quit.</summary>
+    public bool ShowHelp { get; init; }
 
     /// <summary>The level to open on instead of the usual first one (for checks of one level's picture).</summary>
     public string? Level { get; init; }
@@ -94,6 +116,12 @@ public sealed record CommandLine
                     break;
                 case "--bench-draw":
                     options = options with { BenchDraw = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
                     break;
                 default:
                     error = $"unknown option '{arg}'";

@@ -12,12 +12,11 @@ namespace Desktop;
 /// world, loads the start level, opens the sound device (or runs silent) and runs it in the window.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --level NAME (open on that level),
-/// --bench-draw (the drawing benchmark).
+/// --verbose (trace lines on the terminal too), --bench-draw (the drawing benchmark), --help.
 /// </summary>
 public static class DesktopProgram
 {
     public const string StartLevel = "CoreHall";
-    public const string LogFileName = "log.txt";
 
     public static int Run(string[] args)
     {
@@ -28,15 +27,33 @@ public static class DesktopProgram
             return 2;
         }
 
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLine.Help);
+            return 0;
+        }
+
         if (options.BenchDraw)
         {
             return DrawBenchmark.Run(options);
         }
 
         var data = options.DataDir is { } dir ? new DataFolder(dir) : DataFolder.Default();
-        Log.OpenFile(data.PathOf(LogFileName));
+        Log.Verbose = options.Verbose;
+        Log.OpenFile(data);
         try
         {
+            if (DisplayProbe.WhatIsMissing() is { } missing)
+            {
+                var line = $"Lantern Hush cannot open its window: {missing}.";
+
+                // The player reads the plain line; the log keeps it with its time and type.
+                Log.EchoToConsole = false;
+                Log.Error(line);
+                Console.Error.WriteLine(line);
+                return 1;
+            }
+
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);

@@ -58,6 +58,50 @@ public static class DesktopRun
         return picture;
     }
 
+    /// <summary>
+    /// Runs the desktop program to its end with a fresh data folder, under a virtual display or with
+    /// none at all, and answers its exit status, what it printed and its log.
+    /// </summary>
+    public static ProgramRun Start(bool underDisplay, IReadOnlyDictionary<string, string> environment, params string[] arguments)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "lh-window-" + Guid.NewGuid().ToString("N"));
+        var program = new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll") };
+        var command = underDisplay ? new[] { XvfbRun!, "-a" }.Concat(program) : program;
+        var start = new ProcessStartInfo(command.First())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var arg in command.Skip(1).Concat(["--data-dir", data]).Concat(arguments))
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value.Length == 0 ? null : value;
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new InvalidOperationException("The program did not end.");
+        }
+
+        var logPath = Path.Combine(data, "game.log");
+        var log = File.Exists(logPath) ? File.ReadAllText(logPath) : string.Empty;
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result, log);
+    }
+
     private static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator)

@@ -4,19 +4,33 @@ using Engine.Storage;
 namespace Engine.Diagnostics;
 
 /// <summary>
-/// The engine's log. Every message goes to the listeners, to the console (unless muted) and to the
-/// log file once one is opened. Errors, asserts and exceptions carry a stack trace; plain lines and
-/// warnings do not, because the game writes many of them.
+/// The engine's log. Every message goes to the listeners and to the log file once one is opened;
+/// warnings and problems also go to the terminal, the many plain trace lines only when
+/// <see cref="Verbose"/> asks for them. Errors, asserts and exceptions carry a stack trace; plain
+/// lines and warnings do not, because the game writes many of them. A line that comes again and
+/// again unchanged (a state seen every frame) is written out once, with its count when it stops.
 /// </summary>
 public static class Log
 {
-    private static StreamWriter? file;
+    private static readonly object Gate = new();
+    private static readonly LogFile Disk = new();
+    private static LogMessage? lastShown;
+    private static int repeats;
 
-    /// <summary>Raised for every message, in the order they are written.</summary>
+    /// <summary>Raised for every message, in the order they are written, repeats included.</summary>
     public static event Action<LogMessage>? MessageReceived;
 
-    /// <summary>Whether messages are echoed to standard output.</summary>
+    /// <summary>Whether messages are echoed to the terminal at all.</summary>
     public static bool EchoToConsole { get; set; } = true;
+
+    /// <summary>Whether the plain trace lines are echoed to the terminal too (they always reach the file).</summary>
+    public static bool Verbose { get; set; }
+
+    /// <summary>The log file's name in the data folder.</summary>
+    public const string FileName = "game.log";
+
+    /// <summary>The previous run's log, kept beside the new one.</summary>
+    public const string PreviousFileName = "game.previous.log";
 
     public static void Info(string text) => Write(LogType.Log, text, string.Empty);
 
@@ -39,55 +53,85 @@ public static class Log
     /// <summary>Starts collecting every message until the capture is disposed.</summary>
     public static LogCapture Capture() => new();
 
-    /// <summary>The log file's name in the data folder.</summary>
-    public const string FileName = "game.log";
-
     /// <summary>
-    /// Writes every later message to the given file, which starts empty on each run. A file that
-    /// cannot be opened is reported on the other outputs and the game runs on without one.
+    /// Writes every later message to the given file. The file there from the last run is kept under
+    /// the previous name beside it. A file that cannot be opened is reported on the other outputs
+    /// and the game runs on without one.
     /// </summary>
-    public static bool OpenFile(string path)
+    public static bool OpenFile(string path, string previousPath)
     {
         CloseFile();
-        try
+        string? problem;
+        bool open;
+        lock (Gate)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            file = new StreamWriter(stream) { AutoFlush = true };
-            return true;
+            problem = Disk.Open(path, previousPath);
+            open = Disk.IsOpen;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+
+        if (problem is not null)
         {
-            Warning($"Log file '{path}' could not be opened: {e.Message}");
-            return false;
+            Warning(problem);
         }
+
+        return open;
     }
 
     /// <summary>Opens the log file of the data folder; hosts call this once at start-up.</summary>
-    public static bool OpenFile(DataFolder data) => OpenFile(data.PathOf(FileName));
+    public static bool OpenFile(DataFolder data) => OpenFile(data.PathOf(FileName), data.PathOf(PreviousFileName));
 
     public static void CloseFile()
     {
-        file?.Dispose();
-        file = null;
+        lock (Gate)
+        {
+            FlushRepeats();
+            lastShown = null;
+            Disk.Close();
+        }
     }
 
     private static void Write(LogType type, string text, string stackTrace)
     {
         var message = new LogMessage(type, text, stackTrace);
-        var line = message.Line;
-        if (EchoToConsole)
+        lock (Gate)
         {
-            Console.WriteLine(line);
-        }
-
-        file?.WriteLine(line);
-        if (stackTrace.Length > 0)
-        {
-            file?.WriteLine(stackTrace);
+            if (lastShown is { } last && last.Type == type && last.Text == text)
+            {
+                repeats++;
+            }
+            else
+            {
+                FlushRepeats();
+                lastShown = message;
+                Show(message, text);
+            }
         }
 
         MessageReceived?.Invoke(message);
+    }
+
+    private static void FlushRepeats()
+    {
+        if (repeats == 0 || lastShown is not { } last)
+        {
+            return;
+        }
+
+        var count = repeats;
+        repeats = 0;
+        Show(last with { StackTrace = string.Empty }, $"{last.Text} (repeated {count} more times)");
+    }
+
+    private static void Show(LogMessage message, string text)
+    {
+        var shown = message with { Text = text };
+        if (EchoToConsole && (Verbose || message.Type != LogType.Log))
+        {
+            var console = message.Type == LogType.Log ? Console.Out : Console.Error;
+            console.WriteLine(shown.Line);
+        }
+
+        Disk.Write(shown, DateTime.Now);
     }
 
     private static string CallerStack() => new StackTrace(2, false).ToString();

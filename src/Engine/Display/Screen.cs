@@ -47,11 +47,22 @@ public sealed class Screen
     /// </summary>
     public int SleepTimeoutSeconds { get; set; } = -1;
 
-    /// <summary>Called by the host when the window changes size.</summary>
+    /// <summary>Raised when the window takes a new size (the player dragged its edge, or the host set it).</summary>
+    public event Action? WindowResized;
+
+    /// <summary>Called by the host each frame with the window's size; a change raises <see cref="WindowResized"/>.</summary>
     public void SetWindowSize(int width, int height)
     {
-        WindowWidth = Math.Max(1, width);
-        WindowHeight = Math.Max(1, height);
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (width == WindowWidth && height == WindowHeight)
+        {
+            return;
+        }
+
+        WindowWidth = width;
+        WindowHeight = height;
+        WindowResized?.Invoke();
     }
 
     /// <summary>Draws the picture at this size from now on (scaled into the window).</summary>

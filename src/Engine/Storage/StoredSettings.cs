@@ -24,11 +24,9 @@ public sealed class StoredSettings
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public int GetInt(string key, int fallback = 0) =>
-        Values[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (int)d : fallback;
+    public int GetInt(string key, int fallback = 0) => TryNumber(Values[key], out var d) ? (int)d : fallback;
 
-    public float GetFloat(string key, float fallback = 0f) =>
-        Values[key] is JsonValue v && v.TryGetValue<double>(out var d) ? (float)d : fallback;
+    public float GetFloat(string key, float fallback = 0f) => TryNumber(Values[key], out var d) ? (float)d : fallback;
 
     public string GetString(string key, string fallback = "") =>
         Values[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
@@ -51,6 +49,35 @@ public sealed class StoredSettings
     {
         Values.Clear();
         Save();
+    }
+
+    // A value read from the file is a JSON number; one set in this run keeps the type it was set with.
+    private static bool TryNumber(JsonNode? node, out double number)
+    {
+        number = 0;
+        if (node is not JsonValue v)
+        {
+            return false;
+        }
+
+        if (v.TryGetValue<double>(out number))
+        {
+            return true;
+        }
+
+        if (v.TryGetValue<int>(out var i))
+        {
+            number = i;
+            return true;
+        }
+
+        if (v.TryGetValue<float>(out var f))
+        {
+            number = f;
+            return true;
+        }
+
+        return false;
     }
 
     private void Set(string key, JsonNode value)

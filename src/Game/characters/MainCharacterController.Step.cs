@@ -213,6 +213,9 @@ public partial class MainCharacterController
         return true;
     }
 
+    /// <summary>Whether the walk has run out of path in that direction, so a step there goes nowhere.</summary>
+    public bool AtPathEnd(bool right) => right ? CurrentProgress >= FullDuration : CurrentProgress <= 0f;
+
     // A scripted walk that was stopped (a blocker, the path's end, a pose) would otherwise wait for
     // an x it can no longer reach.
     private void EndScriptedWalkUnlessWalking()

@@ -99,6 +99,11 @@ public partial class PlayerCommander
     private void StartWalking(MainCharacterController player, MainCharacterController.MoveState direction)
     {
         CancelMission();
+        if (player.AtPathEnd(direction == MainCharacterController.MoveState.MovingRight))
+        {
+            return;
+        }
+
         lastSuccessPos = System.Numerics.Vector3.Zero;
         player.CurrentState = direction;
     }

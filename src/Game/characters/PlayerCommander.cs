@@ -117,7 +117,7 @@ public partial class PlayerCommander : Component
         _moveToAction = moveDone;
         var player = Player;
         MissionRightOrMissionLeft = player is not null && worldPos.X > player.Transform.Position.X;
-        if (Online && player is not null && AtPathEnd(player, MissionRightOrMissionLeft))
+        if (Online && player is not null && player.AtPathEnd(MissionRightOrMissionLeft))
         {
             CancelMission();
         }
@@ -239,7 +239,4 @@ public partial class PlayerCommander : Component
             player.Interrupt();
         }
     }
-
-    private static bool AtPathEnd(MainCharacterController player, bool right) =>
-        right ? player.CurrentProgress >= player.FullDuration : player.CurrentProgress <= 0f;
 }

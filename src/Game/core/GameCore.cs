@@ -305,7 +305,7 @@ public partial class GameCore : Component
         for (var i = 0; i < textures.Count; i++)
         {
             var (width, height) = i == 0
-                ? ScreenFit.LogicalSize(World.Screen)
+                ? (MobileDeviceScreenResoltuionManager.GetLogicWidth(), MobileDeviceScreenResoltuionManager.GetLogicHeight())
                 : FullScreenTextureSize(World.Screen.Width, World.Screen.Height);
             textures[i].Resize(width, height);
         }

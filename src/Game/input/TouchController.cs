@@ -266,11 +266,13 @@ public partial class TouchController : Component
                 player.ForceIdle();
             }
         }
-        else if (offset > StartWalkOffset)
+        // A pointer beyond the path's end would otherwise start a walk every frame that the end
+        // stops at once, and the player would walk in place.
+        else if (offset > StartWalkOffset && !player.AtPathEnd(right: true))
         {
             player.CurrentState = MainCharacterController.MoveState.MovingRight;
         }
-        else if (offset < -StartWalkOffset)
+        else if (offset < -StartWalkOffset && !player.AtPathEnd(right: false))
         {
             player.CurrentState = MainCharacterController.MoveState.MovingLeft;
         }

@@ -15,6 +15,9 @@ public sealed class StoredSettingsTests
         settings.SetString("last", "Corridor");
         settings.SetString("gone", "soon");
         settings.DeleteKey("gone");
+        Assert.Equal(3, settings.GetInt("language"));
+        Assert.Equal(0.25f, settings.GetFloat("volume"));
+        Assert.Equal(3f, settings.GetFloat("language"));
 
         var next = new StoredSettings(new DataFolder(t.DataRoot));
         Assert.Equal(3, next.GetInt("language"));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 using Game.characters;
 using static Game.characters.MainCharacterController;
 
@@ -22,6 +23,28 @@ public sealed class WalkingInputTests
         var share = camera.WorldToViewport(room.Player.Transform.Position).X;
         Assert.InRange(tap.X / room.Game.World.Screen.Width - share, -0.012f, 0.012f);
         Assert.Equal(MathF.Sign(dx), MathF.Sign(room.X - start));
+    }
+
+    [Theory]
+    [InlineData(7.5f, 3f)]
+    [InlineData(-7.5f, -3f)]
+    public void ATapPastThePathEndWalksToTheEndAndStandsThereWithOneBlock(float from, float dx)
+    {
+        using var room = new InputRoom();
+        room.PlaceAt(from);
+        using var log = Log.Capture();
+        room.Tap(room.FloorBeside(dx));
+        Assert.True(room.RunUntil(() => room.Player.AtPathEnd(dx > 0), 5f));
+
+        var states = new HashSet<MoveState>();
+        for (var frame = 0; frame < 60; frame++)
+        {
+            room.Game.Host.StepFrames();
+            states.Add(room.Player.CurrentState);
+        }
+
+        Assert.Equal([MoveState.Idle], states);
+        Assert.Single(log.Lines, line => line == "Blocked");
     }
 
     [Fact]
