@@ -4,9 +4,11 @@ using Engine.Scene;
 namespace Engine.Content;
 
 /// <summary>
-/// Levels from content/levels/&lt;Name&gt;.json. <see cref="Prepare"/> reads and checks the whole
-/// file (templates, references, assets) before the world tears anything down, so a broken level
-/// leaves the current one standing.
+/// Levels from content/levels: a level is named by its file name alone, wherever it stands under
+/// the folder (levels/dev/Yard.json is the level "Yard"), so levels can be grouped in subfolders
+/// without their names changing. Two files of one name are an error. <see cref="Prepare"/> reads
+/// and checks the whole file (templates, references, assets) before the world tears anything
+/// down, so a broken level leaves the current one standing.
 /// </summary>
 public sealed class JsonLevelSource : ILevelSource
 {
@@ -19,25 +21,34 @@ public sealed class JsonLevelSource : ILevelSource
         this.assets = assets;
     }
 
-    public static string FileOf(string levelName) => $"{Folder}/{levelName}.json";
+    public bool Exists(string levelName) => FilesOf(levelName).Count > 0;
 
-    public bool Exists(string levelName)
+    /// <summary>Every level file that bears the name: one for a good level, none for a missing one.</summary>
+    public IReadOnlyList<string> FilesOf(string levelName)
     {
-        try
+        if (levelName.Length == 0 || levelName.IndexOfAny(['/', '\\']) >= 0)
         {
-            return levelName.Length > 0 && assets.Content.Exists(FileOf(levelName));
+            return [];
         }
-        catch (ArgumentException)
-        {
-            return false;
-        }
+
+        var fileName = levelName + ".json";
+        return assets.Content.List(Folder, ".json")
+            .Where(f => f.EndsWith("/" + fileName, StringComparison.Ordinal))
+            .ToList();
     }
 
     ILevelPlan ILevelSource.Prepare(string levelName) => Prepare(levelName);
 
     public ContentPlan Prepare(string levelName)
     {
-        var file = FileOf(levelName);
+        var files = FilesOf(levelName);
+        if (files.Count > 1)
+        {
+            throw new ContentException(files[1], null, null, $"the level name '{levelName}' is also used by {files[0]}; level names must be unique");
+        }
+
+        // A missing level is reported at the place its file would have at the top of the folder.
+        var file = files.Count == 1 ? files[0] : $"{Folder}/{levelName}.json";
         string text;
         try
         {

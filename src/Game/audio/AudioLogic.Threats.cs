@@ -71,4 +71,13 @@ public partial class AudioLogic
 
         monsterEngaging = false;
     }
+
+    /// <summary>The ghost goes quiet, when the level has one: its door out of the level calls this.</summary>
+    public void fadeOutMonsterAudio()
+    {
+        if (ghostAudio is not null && ghostAudio)
+        {
+            ghostAudio.fadeOutGhostSFX();
+        }
+    }
 }

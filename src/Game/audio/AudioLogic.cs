@@ -68,6 +68,9 @@ public partial class AudioLogic : AudioSceneLogic
 
     public List<SceneObject> soundColliders = new();
 
+    /// <summary>The ghost's sound, in levels that have a ghost.</summary>
+    public AudioLogic_Ghost? ghostAudio;
+
     public bool monsterEngaging;
 
     /// <summary>The sound manager, reached through the game core each time.</summary>

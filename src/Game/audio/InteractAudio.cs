@@ -201,6 +201,7 @@ public class InteractAudio : Component
         if (logic.monsterPresence)
         {
             CalmTheChase(manager);
+            logic.fadeOutMonsterAudio();
         }
 
         logic.FadeOutEnvirObj(0.5f);

@@ -10,7 +10,7 @@ public partial class MainCharacterController
 {
     public const string PlayerLayer = "Player";
 
-    /// <summary>The blocker sensor is a thin box just in front of the character.</summary>
+    /// <summary>The blocker sensor is a thin box at the character's feet, just in front of him, wherever it was authored.</summary>
     private static readonly Vector2 BlockerSensorSize = new(0.1f, 1f);
     private static readonly Vector2 BlockerSensorOffset = new(0.1f, 0f);
 
@@ -28,6 +28,7 @@ public partial class MainCharacterController
         fongAudio = Owner.Get<FongFootStepSound>();
         if (BlockcolliderList && BlockcolliderList!.Owner.Get<BoxCollider>() is { } box)
         {
+            box.Transform.LocalPosition = Vector3.Zero;
             box.Size = BlockerSensorSize;
             box.Offset = BlockerSensorOffset;
         }

@@ -80,9 +80,9 @@ public class BubbleOptionManager : Component
         if (input.KeyWentUp(Key.Escape))
         {
             SetResult(false);
-            return;
         }
 
+        // Answering cleared the hover; the mark still under the pointer takes it back at once.
         Option = hovered;
         if (hovered is not null && input.WentUp(PointerButton.Left))
         {

@@ -40,7 +40,7 @@ public partial class DialoguerManager : Component
 
     /// <summary>
     /// Plays a list of lines. A dialogue still running is ended first and its completion runs, so
-    /// no caller is left waiting; a list without lines completes at once.
+    /// no caller is left waiting; a list without lines completes at the first timed call.
     /// </summary>
     public void StartBubbleDialogue(BubbleDialogueList? newdialogue, Action? done, Action<bool>? optionListener = null, bool skippable = true, float autoskipTime = 1f)
     {
@@ -55,20 +55,16 @@ public partial class DialoguerManager : Component
         _autoskipTime = autoskipTime;
         running = true;
 
-        if (newdialogue is null || newdialogue.nodes.Count == 0)
+        if (newdialogue is null)
         {
-            if (newdialogue is null)
-            {
-                Log.Error("A bubble dialogue was started without a list");
-            }
+            Log.Error("A bubble dialogue was started without a list");
+        }
 
-            Unschedule(nameof(BubblePrompt));
-            EndDialogue();
-        }
-        else
-        {
-            Schedule(nameof(BubblePrompt), 0f);
-        }
+        // Even a list without lines ends from the timed call, never inside this one: callers set
+        // the game state right after starting a dialogue and expect the completion to come later.
+        // A first line still pending for a dialogue replaced in the same frame is dropped.
+        Unschedule(nameof(BubblePrompt));
+        Schedule(nameof(BubblePrompt), 0f);
 
         replaced?.Invoke();
     }

@@ -305,6 +305,16 @@ public partial class TouchController : Component
     /// <summary>Forgets a resume that belongs to the level being left.</summary>
     public void ForgetStunResume() => stunCliked = false;
 
+    /// <summary>A development check: the player must stand at depth 0, where taps and hover are mapped.</summary>
+    public void CheckingValidateCharacterPos()
+    {
+        var player = GameCore.instance?.mainCharacterController;
+        if (player is not null && player && player.Transform.Position.Z != 0f)
+        {
+            Engine.Diagnostics.Log.Error("Bad Player Position (z should be 0):" + player.Transform.Position);
+        }
+    }
+
     // The statics' values, kept per world so that a new world is a new game.
     private sealed class PerWorld
     {

@@ -12,9 +12,9 @@ public sealed class ContentFilesTests
 {
     private static readonly ContentStore Content = ContentStore.Default();
 
-    public static TheoryData<string> Levels => Names(JsonLevelSource.Folder);
+    public static TheoryData<string> Levels => Names(JsonLevelSource.Folder, byFileName: true);
 
-    public static TheoryData<string> Templates => Names(Template.Folder);
+    public static TheoryData<string> Templates => Names(Template.Folder, byFileName: false);
 
     [Fact]
     public void TheContentFolderHasLevels() => Assert.NotEmpty(Levels);
@@ -26,10 +26,11 @@ public sealed class ContentFilesTests
         using var t = new GameTestWorld();
         var world = new World(Content, t.World.Data);
 
-        var plan = Read(() => new JsonLevelSource(world.Assets).Prepare(levelName));
+        var levels = new JsonLevelSource(world.Assets);
+        var plan = Read(() => levels.Prepare(levelName));
         plan.Build(world);
 
-        AssertNamedLevelsExist(plan);
+        AssertNamedLevelsExist(plan, levels);
     }
 
     [Theory]
@@ -42,7 +43,7 @@ public sealed class ContentFilesTests
         var plan = Read(() => world.Assets.Load<Template>(templateName).Plan);
         plan.Build(world);
 
-        AssertNamedLevelsExist(plan);
+        AssertNamedLevelsExist(plan, new JsonLevelSource(world.Assets));
     }
 
     private static ContentPlan Read(Func<ContentPlan> read)
@@ -58,21 +59,23 @@ public sealed class ContentFilesTests
         }
     }
 
-    private static void AssertNamedLevelsExist(ContentPlan plan)
+    private static void AssertNamedLevelsExist(ContentPlan plan, JsonLevelSource levels)
     {
         var missing = plan.NamedLevels
-            .Where(n => !Content.Exists(JsonLevelSource.FileOf(n.LevelName)))
+            .Where(n => !levels.Exists(n.LevelName))
             .Select(n => $"{n.File}, object '{n.ObjectPath}', field '{n.Field}': no level '{n.LevelName}'")
             .ToList();
         Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
     }
 
-    private static TheoryData<string> Names(string folder)
+    // Levels are named by their file name alone, templates by their path below the folder.
+    private static TheoryData<string> Names(string folder, bool byFileName)
     {
         var data = new TheoryData<string>();
         foreach (var file in Content.List(folder, ".json"))
         {
-            data.Add(file[(folder.Length + 1)..^".json".Length]);
+            var name = file[(folder.Length + 1)..^".json".Length];
+            data.Add(byFileName ? name[(name.LastIndexOf('/') + 1)..] : name);
         }
 
         return data;

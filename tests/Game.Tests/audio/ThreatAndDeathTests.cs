@@ -66,6 +66,40 @@ public sealed class ThreatAndDeathTests
     }
 
     [Fact]
+    public void Leaving_the_chase_by_a_door_quiets_the_ghost_before_the_level_goes()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioChase");
+        var world = s.Game.World;
+        var ghost = world.CreateObject("Ghost").Attach<AudioLogic_Ghost>();
+        AudioSource Playing(string name)
+        {
+            var source = world.CreateObject(name, ghost.Owner).Attach<AudioSource>();
+            source.Clip = s.Loaded<AudioClip>("ambience/amb_LowTension1");
+            source.Loop = true;
+            source.Play();
+            return source;
+        }
+
+        var loop = Playing("Loop");
+        ghost.curAudioSrc = loop;
+        ghost.teleportSrc = Playing("Teleport");
+        ghost.attackSrc = Playing("Attack");
+        ghost.eatSrc = Playing("Eat");
+        s.Manager.SceneLogic!.ghostAudio = ghost;
+
+        s.UseDoor("ToHall");
+        s.Run(0.47f);
+
+        Assert.Equal("AudioChase", world.CurrentLevelName);
+        Assert.All(new[] { loop, ghost.teleportSrc, ghost.attackSrc, ghost.eatSrc }, source => Assert.Equal(0f, source.Volume));
+        Assert.False(loop.IsPlaying);
+        Assert.Null(ghost.curAudioSrc);
+        Assert.Equal([loop], ghost.ghostSoundPool);
+        Assert.False(ghost.Enabled);
+    }
+
+    [Fact]
     public void A_death_silences_the_effects_but_not_the_death_cry_and_the_next_level_restores_them()
     {
         using var s = new SoundLevels();

@@ -74,6 +74,8 @@ public sealed class BubbleDialogueTests
         Assert.Null(picker.waitForOptionInput);
     }
 
+    // Escape answers no even with the pointer resting on the yes mark, and the mark under the
+    // pointer is hovered again in the same frame.
     [Fact]
     public void EscapeAnswersNo()
     {
@@ -81,10 +83,23 @@ public sealed class BubbleDialogueTests
         var list = yard.List((Speaker.Ray, "Go on?", true));
         bool? answer = null;
         yard.Runner.StartBubbleDialogue(list, null, a => answer = a);
-        yard.Game.Host.StepFrames();
+        yard.Game.Host.StepFrames(2);
+        var picker = yard.Game.Core.BubbleOptionManager!;
+        var yes = yard.RayBubble.dialogue!.YesOption!.Owner.Get<OptionHoverEffect>()!;
+        yard.Game.Host.Hover(ScreenOf(picker, yes));
+        Assert.Same(yes, picker.Option);
+
         yard.Game.Host.PressKey(Engine.Input.Key.Escape);
         yard.Game.Host.StepFrames(2);
         Assert.False(answer);
+        Assert.Same(yes, picker.Option);
+        Assert.True(yes.Hover);
+    }
+
+    private static System.Numerics.Vector2 ScreenOf(BubbleOptionManager picker, OptionHoverEffect option)
+    {
+        var screen = picker.uiCamera!.WorldToScreen(option.Transform.Position);
+        return new System.Numerics.Vector2(screen.X, screen.Y);
     }
 
     [Fact]
@@ -113,10 +128,13 @@ public sealed class BubbleDialogueTests
         yard.Game.Core.BubbleOptionManager!.SetResult(true);
         Assert.True(seen);
 
-        // An empty list completes at once.
-        var empty = false;
-        runner.StartBubbleDialogue(yard.List(), () => empty = true);
-        Assert.True(empty);
+        // An empty list completes at the first timed call, after the caller has set its state.
+        var empty = new List<GameStateManager.GameState>();
+        runner.StartBubbleDialogue(yard.List(), () => empty.Add(GameStateManager.CurrentState));
+        GameStateManager.CurrentState = GameStateManager.GameState.Dialogue;
+        Assert.Empty(empty);
+        yard.Game.Host.StepFrames();
+        Assert.Equal([GameStateManager.GameState.Dialogue], empty);
     }
 
     [Fact]
@@ -126,6 +144,7 @@ public sealed class BubbleDialogueTests
         var runner = yard.Runner;
         var follow = yard.List((Speaker.Player, "Follow", false));
         runner.StartBubbleDialogue(yard.List(), () => runner.StartBubbleDialogue(follow, null, null, false, 1f));
+        yard.Game.Host.StepFrames();
         Assert.False(runner._skippable);
         yard.Game.Host.StepFrames();
         yard.Game.Host.RunSeconds(1.1f);

@@ -43,6 +43,22 @@ public sealed class InterfaceQueryTests
         Assert.Equal(CursorManager.CursorType.Normal, room.Cursor.currentState!.type);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(-0.01f, true)]
+    public void ThePositionCheckReportsAPlayerOffDepthZero(float z, bool reported)
+    {
+        using var room = new InputRoom();
+        var at = room.Player.Transform.Position with { Z = z };
+        room.Player.Transform.Position = at;
+        using var log = Engine.Diagnostics.Log.Capture();
+
+        room.Touch.CheckingValidateCharacterPos();
+
+        Assert.Equal(reported, log.OfType(Engine.Diagnostics.LogType.Error).Any(m => m.Text == "Bad Player Position (z should be 0):" + at));
+    }
+
     [Fact]
     public void NothingInTheSceneIsHoveredThroughTheItemPanel()
     {

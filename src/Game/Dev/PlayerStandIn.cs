@@ -1,6 +1,7 @@
 using Engine.Objects;
+using Game.characters;
 
-namespace Game.characters;
+namespace Game.Dev;
 
 /// <summary>
 /// Makes a character whose controller is switched off the game core's player when its level

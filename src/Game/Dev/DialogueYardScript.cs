@@ -5,7 +5,7 @@ using Game.dialogue;
 using Game.input;
 using Game._8_Translations;
 
-namespace Game._7_LogicScript.DialogueYard;
+namespace Game.Dev;
 
 /// <summary>
 /// The yard where the dialogue services are tried out: talking to the companion asks a yes/no
