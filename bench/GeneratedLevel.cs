@@ -4,30 +4,30 @@ using System.Text;
 namespace Bench;
 
 /// <summary>
-/// Writes a level of 100 rooms, each with four children: 500 objects with three components each
-/// (two that tick, one of plain data with references), into a temporary content folder.
+/// Writes a level of rooms, each with four children (so five objects a room), with three components
+/// on every object (two that tick, one of plain data with references), into a temporary content folder.
 /// </summary>
 public static class GeneratedLevel
 {
     public const string Name = "Generated";
-    public const int Rooms = 100;
     public const int ChildrenPerRoom = 4;
+    public const int ObjectsPerRoom = ChildrenPerRoom + 1;
 
-    public static string WriteContentFolder()
+    public static string WriteContentFolder(int objects)
     {
         var root = Path.Combine(Path.GetTempPath(), "lantern-hush-bench", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(root, "levels"));
-        File.WriteAllText(Path.Combine(root, "levels", Name + ".json"), Json());
+        File.WriteAllText(Path.Combine(root, "levels", Name + ".json"), Json(objects / ObjectsPerRoom));
         return root;
     }
 
-    public static string Json()
+    public static string Json(int rooms)
     {
         var text = new StringBuilder("{ \"objects\": [\n");
-        for (var room = 0; room < Rooms; room++)
+        for (var room = 0; room < rooms; room++)
         {
             text.Append(CultureInfo.InvariantCulture, $"{{ \"name\": \"Room{room}\", \"position\": [{room * 3}, 0], \"components\": [");
-            Components(text, $"Room{room}", room == 0 ? $"Room{Rooms - 1}" : $"Room{room - 1}", room);
+            Components(text, $"Room{room}", room == 0 ? $"Room{rooms - 1}" : $"Room{room - 1}", room);
             text.Append("], \"children\": [");
             for (var child = 0; child < ChildrenPerRoom; child++)
             {
@@ -38,7 +38,7 @@ public static class GeneratedLevel
             }
 
             text.Append("] }");
-            text.Append(room < Rooms - 1 ? ",\n" : "\n");
+            text.Append(room < rooms - 1 ? ",\n" : "\n");
         }
 
         return text.Append("] }").ToString();

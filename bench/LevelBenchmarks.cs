@@ -13,24 +13,31 @@ public class LevelBenchmarks
     private string contentRoot = string.Empty;
     private string dataRoot = string.Empty;
     private World loadWorld = null!;
+    private World swapWorld = null!;
     private World runningWorld = null!;
+
+    /// <summary>Objects in the generated level; three components each.</summary>
+    [Params(500, 2000, 8000)]
+    public int Objects { get; set; }
 
     [GlobalSetup]
     public void Setup()
     {
         Engine.Diagnostics.Log.EchoToConsole = false;
         TypeCatalog.Include(typeof(BenchSpin).Assembly);
-        contentRoot = GeneratedLevel.WriteContentFolder();
+        contentRoot = GeneratedLevel.WriteContentFolder(Objects);
         dataRoot = Path.Combine(contentRoot, "data");
         loadWorld = NewWorld();
         runningWorld = NewWorld();
+        swapWorld = NewWorld();
+        swapWorld.LevelSource = new PreparedLevelSource(new JsonLevelSource(swapWorld.Assets).Prepare(GeneratedLevel.Name));
         runningWorld.LoadLevel(GeneratedLevel.Name);
         for (var i = 0; i < 10; i++)
         {
             runningWorld.Step(Clock.FixedStep);
         }
 
-        if (runningWorld.FindAll<BenchSpin>().Count != 500)
+        if (runningWorld.FindAll<BenchSpin>().Count != Objects)
         {
             throw new InvalidOperationException("the generated level did not load");
         }
@@ -42,7 +49,7 @@ public class LevelBenchmarks
 
     /// <summary>
     /// A whole level swap as the game does it: the file read and checked, the previous level torn
-    /// down, 500 objects built with every reference bound, woken, and the frame it swaps in on.
+    /// down, every object built with every reference bound, woken, and the frame it swaps in on.
     /// </summary>
     [Benchmark]
     public void LoadLevel()
@@ -51,7 +58,18 @@ public class LevelBenchmarks
         loadWorld.Step(Clock.FixedStep);
     }
 
-    /// <summary>One frame of the running level: 1,000 ticking components and the engine around them.</summary>
+    /// <summary>
+    /// The part of a load that stays on the main thread: the previous level torn down, the level
+    /// (read beforehand) built, bound and woken, and the frame it swaps in on.
+    /// </summary>
+    [Benchmark]
+    public void SwapLevel()
+    {
+        swapWorld.LoadLevel(GeneratedLevel.Name);
+        swapWorld.Step(Clock.FixedStep);
+    }
+
+    /// <summary>One frame of the running level: two ticking components an object and the engine around them.</summary>
     [Benchmark]
     public void Frame() => runningWorld.Step(Clock.FixedStep);
 

@@ -17,23 +17,28 @@ public sealed class AuthoredMember
     private readonly FieldInfo? field;
     private readonly PropertyInfo? property;
 
-    private AuthoredMember(FieldInfo field)
+    private AuthoredMember(FieldInfo field, Type holder)
     {
         this.field = field;
         Name = field.Name;
+        Label = $"{holder.Name}.{field.Name}";
         Type = field.FieldType;
         IsLevelName = field.IsDefined(typeof(LevelNameAttribute), inherit: true);
     }
 
-    private AuthoredMember(PropertyInfo property)
+    private AuthoredMember(PropertyInfo property, Type holder)
     {
         this.property = property;
         Name = property.Name;
+        Label = $"{holder.Name}.{property.Name}";
         Type = property.PropertyType;
         IsLevelName = property.IsDefined(typeof(LevelNameAttribute), inherit: true);
     }
 
     public string Name { get; }
+
+    /// <summary>"Type.Member" for messages, made once rather than for every value a level writes.</summary>
+    internal string Label { get; }
 
     public Type Type { get; }
 
@@ -74,7 +79,7 @@ public sealed class AuthoredMember
             {
                 if (IsAuthored(f))
                 {
-                    result.Add(new AuthoredMember(f));
+                    result.Add(new AuthoredMember(f, type));
                 }
             }
 
@@ -87,7 +92,7 @@ public sealed class AuthoredMember
             {
                 if (p.GetIndexParameters().Length == 0 && p.SetMethod is { IsPublic: true } && p.GetMethod is { IsPublic: true })
                 {
-                    result.Add(new AuthoredMember(p));
+                    result.Add(new AuthoredMember(p, type));
                 }
             }
         }
@@ -134,6 +139,20 @@ public sealed class AuthoredMembers
 
     public AuthoredMember? Find(string name) =>
         exact.TryGetValue(name, out var member) ? member : folded.GetValueOrDefault(name);
+
+    /// <summary>The member a property is written for when the key is spelled exactly, found without making a string of it.</summary>
+    internal AuthoredMember? FindExact(System.Text.Json.JsonProperty property)
+    {
+        foreach (var member in All)
+        {
+            if (property.NameEquals(member.Name))
+            {
+                return member;
+            }
+        }
+
+        return null;
+    }
 
     public string Names => All.Count == 0 ? "none" : string.Join(", ", All.Select(m => m.Name));
 }

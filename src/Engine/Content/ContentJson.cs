@@ -17,20 +17,41 @@ internal static class ContentJson
     /// <summary>Parses a file's text that must hold an object; the element stays valid on its own.</summary>
     public static JsonElement ParseObject(string file, string text)
     {
+        using var document = Parse(file, () => JsonDocument.Parse(text, Options));
+        return document.RootElement.Clone();
+    }
+
+    /// <summary>
+    /// Parses a file's bytes (UTF-8) that must hold an object. The document reads from the bytes
+    /// themselves; its elements are valid until it is disposed.
+    /// </summary>
+    public static JsonDocument ParseDocument(string file, ReadOnlyMemory<byte> utf8)
+    {
+        var text = utf8.Span.StartsWith(Utf8Mark) ? utf8[Utf8Mark.Length..] : utf8;
+        return Parse(file, () => JsonDocument.Parse(text, Options));
+    }
+
+    private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
+    private static JsonDocument Parse(string file, Func<JsonDocument> parse)
+    {
+        JsonDocument document;
         try
         {
-            using var document = JsonDocument.Parse(text, Options);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new ContentException(file, null, null, "Invalid JSON: the text is not an object");
-            }
-
-            return document.RootElement.Clone();
+            document = parse();
         }
         catch (JsonException e)
         {
             throw new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
         }
+
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            throw new ContentException(file, null, null, "Invalid JSON: the text is not an object");
+        }
+
+        return document;
     }
 
     public static JsonElement? Get(this JsonElement obj, string key) =>

@@ -13,11 +13,15 @@ public sealed record NamedLevel(string File, string ObjectPath, string Field, st
 public sealed class ContentPlan : ILevelPlan
 {
     private readonly List<ObjectPlan> roots;
+    private readonly int objectCount;
+    private readonly int componentCount;
 
-    internal ContentPlan(List<ObjectPlan> roots, List<NamedLevel> namedLevels)
+    internal ContentPlan(List<ObjectPlan> roots, List<NamedLevel> namedLevels, int objectCount, int componentCount)
     {
         this.roots = roots;
         NamedLevels = namedLevels;
+        this.objectCount = objectCount;
+        this.componentCount = componentCount;
     }
 
     /// <summary>Every level name the file gives in a level-name field.</summary>
@@ -30,9 +34,9 @@ public sealed class ContentPlan : ILevelPlan
     /// <summary>Creates the objects (under a parent, or at the level root) and returns the top ones.</summary>
     public List<SceneObject> Build(World world, SceneObject? parent)
     {
-        var context = new BuildContext();
+        var context = new BuildContext(objectCount, componentCount);
         var created = new List<SceneObject>(roots.Count);
-        var components = new List<(ComponentPlan Plan, Component Component)>();
+        var components = new List<(ComponentPlan Plan, Component Component)>(componentCount);
         using (world.DeferWakes())
         {
             foreach (var root in roots)

@@ -19,6 +19,9 @@ internal sealed class ContentReader
     private static readonly string[] InstanceKeys =
         ["template", "name", "id", "active", "layer", "position", "rotation", "scale", "children", "components", "override"];
 
+    // The keys an object or an instance sets on itself (see ApplyObjectField).
+    private static readonly string[] OwnKeys = ["id", "active", "layer", "position", "rotation", "scale"];
+
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Constructible = new();
 
     private readonly AssetStore assets;
@@ -26,6 +29,7 @@ internal sealed class ContentReader
     private readonly List<ComponentPlan> components = new();
     private readonly List<string> templateChain = new();
     private readonly List<NamedLevel> namedLevels = new();
+    private int objectCount;
 
     private ContentReader(AssetStore assets)
     {
@@ -77,6 +81,7 @@ internal sealed class ContentReader
     {
         foreach (var component in components)
         {
+            component.Fields.Capacity = component.Written.Count;
             foreach (var (member, pending) in component.Written)
             {
                 var site = new ValueSite(pending.Scope, pending.Holder, pending.HolderPath, pending.Label);
@@ -88,7 +93,7 @@ internal sealed class ContentReader
             }
         }
 
-        return new ContentPlan(roots, namedLevels);
+        return new ContentPlan(roots, namedLevels, objectCount, components.Count);
     }
 
     private void CollectLevelNames(JsonElement? written, in ValueSite site)
@@ -138,6 +143,7 @@ internal sealed class ContentReader
             : throw scope.Error(parentPath, null, $"{where} has no \"name\"");
         var path = parentPath is null ? name : $"{parentPath}/{name}";
         var plan = new ObjectPlan(name, path, scope, parent);
+        objectCount++;
         CheckKeys(obj, ObjectKeys, scope, path, "an object");
         if (parentPath is null)
         {
@@ -198,7 +204,10 @@ internal sealed class ContentReader
     {
         foreach (var property in obj.EnumerateObject())
         {
-            ApplyObjectField(property.Name, property.Value, plan, new ValueSite(scope, plan, path, property.Name));
+            if (KnownKey(property, OwnKeys) is { } key)
+            {
+                ApplyObjectField(key, property.Value, plan, new ValueSite(scope, plan, path, key));
+            }
         }
     }
 
@@ -276,18 +285,21 @@ internal sealed class ContentReader
 
     private void ReadComponent(JsonElement obj, ObjectPlan owner, ContentScope scope, string path, int index)
     {
-        var label = $"components[{index}]";
+        // Labels are for messages; a level has tens of thousands of fields, so they are made only when needed.
+        string Label(string? after = null) => $"components[{index}]{after}";
         if (obj.ValueKind != JsonValueKind.Object)
         {
-            throw scope.Error(path, label, $"a component must be an object, found {ValueReader.Show(obj)}");
+            throw scope.Error(path, Label(), $"a component must be an object, found {ValueReader.Show(obj)}");
         }
 
         if (obj.Get("$type") is not JsonElement typeNode)
         {
-            throw scope.Error(path, label, "a component needs \"$type\"");
+            throw scope.Error(path, Label(), "a component needs \"$type\"");
         }
 
-        var typeName = ValueReader.String(typeNode, new ValueSite(scope, owner, path, label + ".$type"));
+        var typeName = typeNode.ValueKind == JsonValueKind.String
+            ? typeNode.GetString()!
+            : throw scope.Error(path, Label(".$type"), $"expected a string, found {ValueReader.Show(typeNode)}");
         Type type;
         try
         {
@@ -295,35 +307,45 @@ internal sealed class ContentReader
         }
         catch (TypeResolveException e)
         {
-            throw scope.Error(path, label + ".$type", e.Message);
+            throw scope.Error(path, Label(".$type"), e.Message);
         }
 
         if (!Constructible.GetOrAdd(type, static t => t.GetConstructor(
                 System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
                 Type.EmptyTypes) is not null))
         {
-            throw scope.Error(path, label + ".$type", $"{type.Name} has no parameterless constructor");
+            throw scope.Error(path, Label(".$type"), $"{type.Name} has no parameterless constructor");
         }
 
         var plan = new ComponentPlan(type, owner);
+        plan.Written.Capacity = obj.GetPropertyCount();
         var members = AuthoredMember.Of(type);
         foreach (var property in obj.EnumerateObject())
         {
-            var (key, value) = (property.Name, property.Value);
-            var field = $"{type.Name}.{key}";
-            switch (key)
+            var value = property.Value;
+            if (property.NameEquals("$type"))
             {
-                case "$type":
-                    continue;
-                case "$enabled":
-                    plan.Enabled = value.IsBool()
-                        ? value.GetBoolean()
-                        : throw scope.Error(path, field, $"expected true or false, found {ValueReader.Show(value)}");
-                    continue;
+                continue;
             }
 
+            if (property.NameEquals("$enabled"))
+            {
+                plan.Enabled = value.IsBool()
+                    ? value.GetBoolean()
+                    : throw scope.Error(path, $"{type.Name}.$enabled", $"expected true or false, found {ValueReader.Show(value)}");
+                continue;
+            }
+
+            if (members.FindExact(property) is { } exact)
+            {
+                plan.Write(exact, new PendingValue(value, scope, owner, path, exact.Label));
+                continue;
+            }
+
+            var key = property.Name;
+            var field = $"{type.Name}.{key}";
             var member = members.Find(key) ?? throw scope.Error(path, field, $"unknown field '{key}' of {type.Name} (fields: {members.Names})");
-            plan.Written[member] = new PendingValue(value, scope, owner, path, field);
+            plan.Write(member, new PendingValue(value, scope, owner, path, field));
         }
 
         owner.Components.Add(plan);
@@ -377,7 +399,7 @@ internal sealed class ContentReader
             var members = AuthoredMember.Of(component.Type);
             var member = members.Find(memberName)
                          ?? throw scope.Error(path, field, $"unknown field '{memberName}' of {component.Type.Name} (fields: {members.Names})");
-            component.Written[member] = new PendingValue(value, scope, target, targetPath, field);
+            component.Write(member, new PendingValue(value, scope, target, targetPath, field));
         }
     }
 
@@ -385,10 +407,24 @@ internal sealed class ContentReader
     {
         foreach (var property in obj.EnumerateObject())
         {
-            if (!known.Contains(property.Name))
+            if (KnownKey(property, known) is null)
             {
                 throw scope.Error(path, property.Name, $"unknown key '{property.Name}' of {what} (keys: {string.Join(", ", known)})");
             }
         }
+    }
+
+    /// <summary>The known key a property is written under, without making a string of its name; null when unknown.</summary>
+    private static string? KnownKey(JsonProperty property, string[] known)
+    {
+        foreach (var key in known)
+        {
+            if (property.NameEquals(key))
+            {
+                return key;
+            }
+        }
+
+        return null;
     }
 }

@@ -6,7 +6,10 @@ namespace Engine.Content;
 /// </summary>
 internal sealed class ContentScope
 {
-    private readonly List<(string Name, ObjectPlan Plan)> tops = new();
+    private readonly List<string> topNames = new();
+
+    // The first object written under a name is the one its references find.
+    private readonly Dictionary<string, ObjectPlan> tops = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectPlan> ids = new(StringComparer.Ordinal);
 
     public ContentScope(string file)
@@ -18,11 +21,16 @@ internal sealed class ContentScope
     public string File { get; }
 
     /// <summary>Adds a top-level object under the name it has in this file.</summary>
-    public void AddTop(string writtenName, ObjectPlan plan) => tops.Add((writtenName, plan));
+    public void AddTop(string writtenName, ObjectPlan plan)
+    {
+        topNames.Add(writtenName);
+        tops.TryAdd(writtenName, plan);
+    }
 
-    public ObjectPlan? FindTop(string name) => tops.FirstOrDefault(t => t.Name == name).Plan;
+    public ObjectPlan? FindTop(ReadOnlySpan<char> name) =>
+        tops.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var plan) ? plan : null;
 
-    public string TopNames => tops.Count == 0 ? "none" : string.Join(", ", tops.Select(t => t.Name));
+    public string TopNames => topNames.Count == 0 ? "none" : string.Join(", ", topNames);
 
     public bool AddId(string id, ObjectPlan plan) => ids.TryAdd(id, plan);
 

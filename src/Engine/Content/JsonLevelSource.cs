@@ -49,17 +49,19 @@ public sealed class JsonLevelSource : ILevelSource
 
         // A missing level is reported at the place its file would have at the top of the folder.
         var file = files.Count == 1 ? files[0] : $"{Folder}/{levelName}.json";
-        string text;
+        byte[] bytes;
         try
         {
-            text = assets.Content.ReadText(file);
+            bytes = assets.Content.ReadBytes(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new ContentException(file, null, null, $"the level file is missing or unreadable ({e.Message})", e);
         }
 
-        return Read(file, text, assets);
+        // The plan keeps nothing of the JSON, so the file's own bytes are read in place.
+        using var document = ContentJson.ParseDocument(file, bytes);
+        return ContentReader.ReadLevel(file, document.RootElement, assets);
     }
 
     /// <summary>Reads a level from its text; the file name is only used in messages.</summary>

@@ -37,7 +37,18 @@ internal sealed class ObjectPlan
 
     public List<ComponentPlan> Components { get; } = new();
 
-    public ObjectPlan? FindChild(string name) => Children.FirstOrDefault(c => c.Name == name);
+    public ObjectPlan? FindChild(ReadOnlySpan<char> name)
+    {
+        foreach (var child in Children)
+        {
+            if (name.SequenceEqual(child.Name))
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
 }
 
 /// <summary>A component to attach and the authored values to give it.</summary>
@@ -55,8 +66,23 @@ internal sealed class ComponentPlan
 
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Field values as written, keyed by member; overrides replace entries before compiling.</summary>
-    public Dictionary<AuthoredMember, PendingValue> Written { get; } = new();
+    /// <summary>Field values as written, one per member in the order first written; overrides replace entries before compiling.</summary>
+    public List<(AuthoredMember Member, PendingValue Pending)> Written { get; } = new();
+
+    // A component has a handful of fields, so a scan costs less than a table per component.
+    public void Write(AuthoredMember member, PendingValue pending)
+    {
+        for (var i = 0; i < Written.Count; i++)
+        {
+            if (Written[i].Member == member)
+            {
+                Written[i] = (member, pending);
+                return;
+            }
+        }
+
+        Written.Add((member, pending));
+    }
 
     public List<(AuthoredMember Member, ValuePlan Value)> Fields { get; } = new();
 }

@@ -130,6 +130,7 @@ public static class TypeCatalog
     {
         private readonly Dictionary<string, List<Type>> byShortName = new(StringComparer.Ordinal);
         private readonly Dictionary<string, Type> byFullName = new(StringComparer.Ordinal);
+        private readonly System.Collections.Concurrent.ConcurrentDictionary<(string Name, Type BaseType), List<Type>> found = new();
 
         public Snapshot(IEnumerable<Assembly> assemblies)
         {
@@ -141,12 +142,25 @@ public static class TypeCatalog
 
         public List<Type> Candidates(string name, Type baseType)
         {
-            if (byFullName.TryGetValue(name, out var full) && Usable(full, baseType))
+            if (found.TryGetValue((name, baseType), out var known))
             {
-                return [full];
+                return known;
             }
 
-            return byShortName.TryGetValue(name, out var list) ? list.Where(t => Usable(t, baseType)).ToList() : [];
+            List<Type> candidates;
+            if (byFullName.TryGetValue(name, out var full) && Usable(full, baseType))
+            {
+                candidates = [full];
+            }
+            else
+            {
+                candidates = byShortName.TryGetValue(name, out var list) ? list.Where(t => Usable(t, baseType)).ToList() : [];
+            }
+
+            // A level names the same few types thousands of times; a name not found stays unknown
+            // only until a rescan makes a new snapshot.
+            found.TryAdd((name, baseType), candidates);
+            return candidates;
         }
 
         private static bool Usable(Type type, Type baseType) =>

@@ -30,9 +30,11 @@ internal sealed class ConstantValue(object? value) : ValuePlan
 
 internal sealed class ListValue(Type listType, ValuePlan[] items) : ValuePlan
 {
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<int, IList>> Makers = new();
+
     public override object? Create(BuildContext context)
     {
-        var list = (IList)Activator.CreateInstance(listType, items.Length)!;
+        var list = Makers.GetOrAdd(listType, MakerOf)(items.Length);
         foreach (var item in items)
         {
             list.Add(item.Create(context));
@@ -40,6 +42,14 @@ internal sealed class ListValue(Type listType, ValuePlan[] items) : ValuePlan
 
         return list;
     }
+
+    // Made once per list type: constructing through reflection with an argument costs more than the list itself.
+    private static Func<int, IList> MakerOf(Type type) =>
+        typeof(ListValue).GetMethod(nameof(NewList), BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(type.GetGenericArguments()[0])
+            .CreateDelegate<Func<int, IList>>();
+
+    private static IList NewList<T>(int capacity) => new List<T>(capacity);
 }
 
 internal sealed class ArrayValue(Type elementType, ValuePlan[] items) : ValuePlan

@@ -122,25 +122,27 @@ internal sealed class ValueReader
     /// <summary>Resolves "@path", "@path:Component", "@#id", "@." (the holder) and "@./child" within the site's file.</summary>
     public ObjectPlan ResolveObject(string text, in ValueSite site, out string? componentName)
     {
-        var body = text.StartsWith('@') ? text[1..] : text;
+        // Read in place: a level resolves a reference or two for every object it holds.
+        var body = text.AsSpan(text.StartsWith('@') ? 1 : 0);
         componentName = null;
         var colon = body.LastIndexOf(':');
         if (colon >= 0)
         {
-            componentName = body[(colon + 1)..];
+            componentName = body[(colon + 1)..].ToString();
             body = body[..colon];
         }
 
-        var parts = body.Split('/');
+        var slash = body.IndexOf('/');
+        var first = slash < 0 ? body : body[..slash];
         ObjectPlan? current;
-        var first = parts[0];
-        if (first == ".")
+        if (first is ".")
         {
             current = site.Holder;
         }
         else if (first.StartsWith('#'))
         {
-            current = site.Scope.FindId(first[1..]) ?? throw site.Error($"no object has the id '{first[1..]}'");
+            var id = first[1..].ToString();
+            current = site.Scope.FindId(id) ?? throw site.Error($"no object has the id '{id}'");
         }
         else
         {
@@ -148,11 +150,14 @@ internal sealed class ValueReader
                       throw site.Error($"no object '{first}' at the top of the file (top-level objects: {site.Scope.TopNames})");
         }
 
-        for (var i = 1; i < parts.Length; i++)
+        while (slash >= 0)
         {
-            var next = current.FindChild(parts[i]);
-            current = next ?? throw site.Error(
-                $"'{string.Join('/', parts[..i])}' has no child '{parts[i]}' (children: {ChildNames(current)})");
+            var rest = body[(slash + 1)..];
+            var end = rest.IndexOf('/');
+            var part = end < 0 ? rest : rest[..end];
+            current = current.FindChild(part) ?? throw site.Error(
+                $"'{body[..slash]}' has no child '{part}' (children: {ChildNames(current)})");
+            slash = end < 0 ? -1 : slash + 1 + end;
         }
 
         return current;
@@ -195,9 +200,7 @@ internal sealed class ValueReader
             throw site.Error($"a {TypeLabel(type)} field takes an object reference without a component, found {Show(node)}");
         }
 
-        var component = componentName is null
-            ? target.Components.FirstOrDefault(c => type.IsAssignableFrom(c.Type))
-            : FindComponent(target, componentName);
+        var component = componentName is null ? FirstAssignable(target, type) : FindComponent(target, componentName);
         if (component is null)
         {
             throw site.Error($"the object '{target.Path}' has no {componentName ?? TypeLabel(type)}");
@@ -209,6 +212,19 @@ internal sealed class ValueReader
         }
 
         return new ReferenceValue(target, ReferenceKind.Component, component);
+    }
+
+    private static ComponentPlan? FirstAssignable(ObjectPlan target, Type type)
+    {
+        foreach (var component in target.Components)
+        {
+            if (type.IsAssignableFrom(component.Type))
+            {
+                return component;
+            }
+        }
+
+        return null;
     }
 
     private ValuePlan Asset(JsonElement node, Type type, in ValueSite site)
@@ -382,6 +398,16 @@ internal sealed class ValueReader
             throw site.Error($"expected a whole number, found {Show(node)}");
         }
 
+        if (type == typeof(float))
+        {
+            return (float)value;
+        }
+
+        if (type == typeof(double))
+        {
+            return value;
+        }
+
         try
         {
             return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
@@ -410,26 +436,30 @@ internal sealed class ValueReader
             text = String(node, site);
         }
 
-        var names = Enum.GetNames(type);
+        var table = EnumNames.Of(type);
+        if (table.TryFind(text, out var single))
+        {
+            return table.Box(single);
+        }
+
         var parts = text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length == 0)
         {
-            throw site.Error($"expected a {TypeLabel(type)} (one of: {string.Join(", ", names)})");
+            throw site.Error($"expected a {TypeLabel(type)} (one of: {string.Join(", ", table.Names)})");
         }
 
         ulong bits = 0;
         foreach (var part in parts)
         {
-            var name = names.FirstOrDefault(n => n == part) ?? names.FirstOrDefault(n => string.Equals(n, part, StringComparison.OrdinalIgnoreCase));
-            if (name is null)
+            if (!table.TryFind(part, out var partBits))
             {
-                throw site.Error($"'{part}' is not a {TypeLabel(type)} (one of: {string.Join(", ", names)})");
+                throw site.Error($"'{part}' is not a {TypeLabel(type)} (one of: {string.Join(", ", table.Names)})");
             }
 
-            bits |= Convert.ToUInt64(Enum.Parse(type, name), CultureInfo.InvariantCulture);
+            bits |= partBits;
         }
 
-        return Enum.ToObject(type, bits);
+        return table.Box(bits);
     }
 
     private static float[] Floats(JsonElement node, int min, int max, string what, in ValueSite site)

@@ -203,6 +203,13 @@ public sealed class Transform
         Owner.OnHierarchyActivationMayHaveChanged(wasActive);
     }
 
+    /// <summary>Places a new object, not yet among the roots, under its parent.</summary>
+    internal void JoinAtCreation(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
     internal void DetachForDestroy()
     {
         Parent?.children.Remove(this);

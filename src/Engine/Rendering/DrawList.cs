@@ -19,9 +19,11 @@ public sealed class DrawList
     {
         entries.Clear();
         var layers = registry.SortingLayers;
-        foreach (var r in registry.Renderers)
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
         {
-            if (!r.IsRunning || (camera is not null && !camera.Draws(r.Owner.Layer)))
+            var r = renderers[i];
+            if (r is null || !r.IsRunning || (camera is not null && !camera.Draws(r.Owner.Layer)))
             {
                 continue;
             }

@@ -15,7 +15,7 @@ public sealed class DrawRegistry
     public const string DefaultFontName = "Default";
 
     private readonly World world;
-    private readonly List<Renderer> renderers = new();
+    private readonly ComponentRoster<Renderer> renderers = new();
     private readonly List<Camera> cameras = new();
     private readonly List<Canvas> canvases = new();
     private SortingLayers? sortingLayers;
@@ -27,7 +27,8 @@ public sealed class DrawRegistry
         this.world = world;
     }
 
-    public IReadOnlyList<Renderer> Renderers => renderers;
+    /// <summary>The running renderers in the order they started; emptied places are null.</summary>
+    public ComponentRoster<Renderer> Renderers => renderers;
 
     public IReadOnlyList<Camera> Cameras => cameras;
 

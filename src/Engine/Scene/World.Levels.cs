@@ -83,9 +83,11 @@ public sealed partial class World
         {
             if (!root.keptAcrossLoads)
             {
-                DestroyObjectNow(root);
+                DestroyObjectNow(root, leaveInRoots: true);
             }
         }
+
+        roots.RemoveAll(static root => root.IsDestroyed);
 
         CompactComponentLists();
         CurrentLevelName = levelName;

@@ -33,7 +33,8 @@ public sealed partial class World
         }
         else
         {
-            obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+            // A new object has no components yet, so nothing wakes or sleeps by joining its parent.
+            obj.Transform.JoinAtCreation(parent.Transform);
         }
 
         return obj;
@@ -271,7 +272,8 @@ public sealed partial class World
         }
     }
 
-    private void DestroyObjectNow(SceneObject obj)
+    /// <param name="leaveInRoots">The caller takes every destroyed root out of the roots at once.</param>
+    private void DestroyObjectNow(SceneObject obj, bool leaveInRoots = false)
     {
         if (obj.IsDestroyed)
         {
@@ -306,7 +308,10 @@ public sealed partial class World
 
         if (obj.Parent is null)
         {
-            roots.Remove(obj);
+            if (!leaveInRoots)
+            {
+                roots.Remove(obj);
+            }
         }
         else
         {

@@ -58,7 +58,14 @@ public sealed class TimedCallScheduler
 
     internal void CancelAll(Component owner)
     {
-        foreach (var call in calls.Concat(issuedDuringPass))
+        // Runs for every component a level change tears down, so it walks the lists without allocating.
+        CancelAll(calls, owner);
+        CancelAll(issuedDuringPass, owner);
+    }
+
+    private static void CancelAll(List<TimedCall> list, Component owner)
+    {
+        foreach (var call in list)
         {
             if (ReferenceEquals(call.Owner, owner))
             {

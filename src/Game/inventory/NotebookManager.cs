@@ -3,9 +3,33 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-/// <summary>The notebook. Only its save block exists so far, and it has no tabs yet.</summary>
+/// <summary>
+/// The notebook: the note pages the player has found, kept in tabs. So far it holds its tabs and
+/// writes them into the save.
+/// </summary>
 public class NotebookManager : Component
 {
+    /// <summary>The tab a page goes to; a page of its own type <c>Default</c> goes where the caller says.</summary>
+    public enum NotebookMode
+    {
+        Default = 0,
+        setting = 1,
+        clue = 2,
+        note = 3,
+    }
+
+    /// <summary>One tab of the book.</summary>
+    public class LabelStruct
+    {
+        public NotebookMode mode;
+
+        /// <summary>The tab's pages in the order they were added.</summary>
+        public List<NotePageInterface> pages = new();
+    }
+
+    /// <summary>The tabs, in the order of the save block.</summary>
+    public List<LabelStruct> labels = new();
+
     private bool _show;
 
     /// <summary>
@@ -18,10 +42,29 @@ public class NotebookManager : Component
         set => _show = value;
     }
 
-    /// <summary>The "_notebooks" block: one element per tab.</summary>
-    public JsonNode ToJSON() => new JsonArray();
+    /// <summary>
+    /// The "_notebooks" block: one element per tab in tab order, each the names of the tab's pages
+    /// in order, or null for a tab without pages.
+    /// </summary>
+    public JsonNode ToJSON()
+    {
+        var block = new JsonArray();
+        foreach (var label in labels)
+        {
+            JsonArray? names = null;
+            foreach (var page in label.pages)
+            {
+                names ??= new JsonArray();
+                names.Add(page.Owner.Name);
+            }
 
-    /// <summary>Restores the pages from a save's "_notebooks" block; the notebook has no tabs yet.</summary>
+            block.Add(names);
+        }
+
+        return block;
+    }
+
+    /// <summary>Restores the pages from a save's "_notebooks" block; the book has no page templates to restore from yet.</summary>
     public void LoadJSON(JsonNode? notebooks)
     {
     }
