@@ -4,7 +4,6 @@ using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Display;
 using Engine.Filters;
-using Engine.Hosting;
 using Engine.Input;
 using Engine.Maths;
 using Engine.Objects;
@@ -111,7 +110,7 @@ public class LogoWarningLogic : Component
         logoState = LogoState.switching;
         DimThen(() =>
         {
-            quorrels?.Owner.SetActive(false);
+            quorrels?.Owner.Active = false;
             Schedule(nameof(PlayMovie), 1f);
         });
     }
@@ -133,7 +132,7 @@ public class LogoWarningLogic : Component
     public void PlayMovie()
     {
         logoState = LogoState.logo;
-        Logo?.SetActive(true);
+        Logo?.Active = true;
         audio?.Play();
         SetBrightness(1f);
         Schedule(nameof(ShowWarning), MiddleIdle + LogoPlayTime);
@@ -141,14 +140,14 @@ public class LogoWarningLogic : Component
 
     public void ShowWarning()
     {
-        Logo?.SetActive(false);
+        Logo?.Active = false;
         SetBloom(true);
         if (!warning)
         {
             return;
         }
 
-        warning!.Owner.SetActive(true);
+        warning!.Owner.Active = true;
         SetBrightness(1f);
         warning.Color = Color.White.WithAlpha(warning.Color.A);
         warning.FadeTo(1f, WarningFadingTime1).Then(() =>
@@ -167,7 +166,8 @@ public class LogoWarningLogic : Component
             return;
         }
 
-        warning!.FadeTo(0f, WarningFadingTime1).Then(() =>
+        var image = warning!;
+        image.FadeTo(0f, WarningFadingTime1).Then(() =>
         {
             SetBloom(false);
             if (fxPro)
@@ -176,8 +176,8 @@ public class LogoWarningLogic : Component
             }
 
             SetBloom(true);
-            warning.Sprite = warning2;
-            warning.FadeTo(1f, WarningFadingTime1).Then(() =>
+            image.Sprite = warning2;
+            image.FadeTo(1f, WarningFadingTime1).Then(() =>
             {
                 logoState = LogoState.warning2;
                 Schedule(nameof(ChangeLevel), WarningIdleTime);
@@ -214,14 +214,14 @@ public class LogoWarningLogic : Component
         Log.Info("--Logo Device Check--");
         if (quality == QualitySettingBasedOnDevice.MobileQuality.NotSupport)
         {
-            NotSupportText?.Owner.SetActive(true);
+            NotSupportText?.Owner.Active = true;
             return;
         }
 
         if (World.Assets.TryLoad<Template>(LogoResource, out var error) is { } template)
         {
             Logo = World.Instantiate(template, parentCanvas?.Owner ?? Owner);
-            Logo.SetActive(false);
+            Logo.Active = false;
         }
         else
         {
@@ -254,7 +254,7 @@ public class LogoWarningLogic : Component
     {
         yield return Wait.Seconds(1f);
         Log.Info("DelayCheckLanguage");
-        var system = SystemLanguage.Current();
+        var system = World.SystemLanguageName;
         var settings = UserGameSetting.Instance;
         if (settings.Language == "none")
         {
