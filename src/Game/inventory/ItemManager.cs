@@ -27,6 +27,9 @@ public class ItemManager : Component
     /// <summary>The inspection view for horizontal layouts.</summary>
     public ItemDescription? itemDescriptionForHorizontalLanguage;
 
+    /// <summary>The companion's word that an item is of no use here.</summary>
+    public Game.dialogue.ZuZuruDialogueList? NoUseZuzuruDialogueList;
+
     /// <summary>The "_items" block: the held items' names, or null when nothing is held.</summary>
     public JsonNode? ToJSON() => null;
 
