@@ -1,5 +1,4 @@
 using Engine.Diagnostics;
-using Engine.Tweening;
 using Game.Savable;
 
 namespace Game.ui;
@@ -77,21 +76,8 @@ public partial class MainUILogic
     /// <summary>Starts the prologue afresh (index 0) or the chapter whose save is in the record.</summary>
     private void StartChapter(int index, string? level)
     {
-        currentState = UIState.Animating;
-        LockButtons();
-        menuAudio?.playStartSound();
         animator2?.Set("setting", false);
-        animator?.Fire("lightDown");
-        canvasFade?.HideUI();
-        Schedule(nameof(Blur), blurTime);
-        if (cursor)
-        {
-            var sprite = cursor!;
-            Tween.Float(() => sprite.Color.A, a => sprite.Color = sprite.Color.WithAlpha(a), 0f, blackFadintTimeForStart, target: sprite)
-                .After(blackFadingStartDelay);
-        }
-
-        DarkenThen(() =>
+        LeaveTitle(fadeMusic: false, () =>
         {
             if (index > 0 && level is not null)
             {
