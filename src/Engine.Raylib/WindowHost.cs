@@ -30,6 +30,11 @@ public static unsafe class WindowHost
         Rlgl.DisableBackfaceCulling();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
+        if (MouseButtonEvents.Install() is { } why)
+        {
+            Log.Warning($"Clicks shorter than a frame may be missed: {why}");
+        }
+
         ImageDecoders.External = DecodeWithRaylib;
         var input = new RaylibInput();
         var renderer = new RaylibRenderer();
@@ -61,6 +66,7 @@ public static unsafe class WindowHost
         finally
         {
             renderer.Dispose();
+            MouseButtonEvents.Uninstall();
             ImageDecoders.External = null;
             RL.CloseWindow();
         }

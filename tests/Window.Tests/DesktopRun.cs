@@ -94,7 +94,7 @@ public static class DesktopRun
         return run with { Log = log };
     }
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name))

@@ -1,11 +1,12 @@
 using System.Text.Json.Nodes;
 using Engine.Objects;
+using Game.core;
 
 namespace Game.inventory;
 
 /// <summary>
 /// The notebook: the note pages the player has found, kept in tabs. So far it holds its tabs and
-/// writes them into the save.
+/// writes them into the save, and opens and closes.
 /// </summary>
 public class NotebookManager : Component
 {
@@ -32,14 +33,41 @@ public class NotebookManager : Component
 
     private bool _show;
 
-    /// <summary>
-    /// Whether the book is open; others close it by writing false. The book has no pages to show
-    /// yet, so only the flag changes.
-    /// </summary>
+    private bool openedByShowNotebook;
+
+    /// <summary>The close callback of the open book.</summary>
+    public Action? _callback;
+
+    /// <summary>The state found when the book opened, given back when it closes.</summary>
+    public GameStateManager.GameState previousState = GameStateManager.GameState.Playing;
+
+    /// <summary>Whether the book is open; others close it by writing false. The book has no pages to show yet.</summary>
     public bool Show
     {
         get => _show;
-        set => _show = value;
+        set
+        {
+            if (value == _show)
+            {
+                return;
+            }
+
+            _show = value;
+            if (!value)
+            {
+                Closed();
+            }
+        }
+    }
+
+    /// <summary>Opens the book; closing it gives back the state found and runs the callback once.</summary>
+    public void ShowNotebook(Action? callback)
+    {
+        _callback = callback;
+        previousState = GameStateManager.CurrentState;
+        GameStateManager.CurrentState = GameStateManager.GameState.Notebook;
+        openedByShowNotebook = true;
+        Show = true;
     }
 
     /// <summary>
@@ -67,5 +95,19 @@ public class NotebookManager : Component
     /// <summary>Restores the pages from a save's "_notebooks" block; the book has no page templates to restore from yet.</summary>
     public void LoadJSON(JsonNode? notebooks)
     {
+    }
+
+    private void Closed()
+    {
+        if (!openedByShowNotebook)
+        {
+            return;
+        }
+
+        openedByShowNotebook = false;
+        GameStateManager.CurrentState = previousState;
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke();
     }
 }

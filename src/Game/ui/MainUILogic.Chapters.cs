@@ -1,4 +1,5 @@
 using Engine.Diagnostics;
+using Engine.Tweening;
 using Game.Savable;
 
 namespace Game.ui;
