@@ -11,7 +11,7 @@ namespace Game.Tests.dialogue;
 /// <summary>A portrait dialogue room, loaded and revealed in a chosen language.</summary>
 public sealed class PortraitWorld : IDisposable
 {
-    public const string Room = "dev/PortraitRoom";
+    public const string Room = "PortraitRoom";
 
     public PortraitWorld(string language = "en", string level = Room)
     {
