@@ -64,4 +64,41 @@ public sealed class PortraitRoomTests
         room.RunUntilClosed();
         Assert.Equal(GameStateManager.GameState.Playing, room.State);
     }
+
+    [Theory]
+    [InlineData("DemoEasyDialogue", "Ray:\nThis one was written ahead of time.")]
+    [InlineData("DemoSimpleCodeDialogue", "Good evening. It is quiet here.")]
+    [InlineData("DemoComplexCodeDialogue", "The wind is knocking at the window.")]
+    public void EachShowcaseSignPlaysItsDialogueAndGivesPlayBack(string operation, string firstLine)
+    {
+        using var room = new PortraitWorld();
+        var demo = room.Find<ZuZuruDemo>("Demo");
+        var touch = room.Game.Core.touchController!;
+        var call = typeof(ZuZuruDemo).GetMethod(operation)!;
+
+        GameStateManager.CurrentState = GameStateManager.GameState.Animating;
+        call.Invoke(demo, null);
+        room.Game.Host.RunSeconds(1f);
+        Assert.False(room.Portrait.OnMission);
+        Assert.Equal(GameStateManager.GameState.Animating, room.State);
+
+        GameStateManager.CurrentState = GameStateManager.GameState.Playing;
+        call.Invoke(demo, null);
+        Assert.Equal(GameStateManager.GameState.Dialogue, room.State);
+        Assert.True(room.Game.Host.RunUntil(() => touch.OnClickedInputWaiting is not null, 10f));
+        var portrait = room.Portrait;
+        Assert.Contains(firstLine, new[] { portrait.RayText!.Text, portrait.PlayerText!.Text, portrait.PuzzleText!.Text });
+        Assert.True(room.Game.Host.RunUntil(
+            () =>
+            {
+                if (touch.OnClickedInputWaiting is not null)
+                {
+                    room.Tap();
+                }
+
+                return !portrait.OnMission && !portrait.Owner.Active;
+            },
+            20f));
+        Assert.Equal(GameStateManager.GameState.Playing, room.State);
+    }
 }
