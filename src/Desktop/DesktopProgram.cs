@@ -18,7 +18,7 @@ namespace Desktop;
 /// </summary>
 public static class DesktopProgram
 {
-    public const string StartLevel = "CoreHall";
+    public const string StartLevel = "Boot";
 
     public static int Run(string[] args)
     {

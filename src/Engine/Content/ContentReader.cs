@@ -35,7 +35,7 @@ internal sealed class ContentReader
     private ContentReader(AssetStore assets)
     {
         this.assets = assets;
-        values = new ValueReader(assets);
+        values = new ValueReader(assets, (written, site) => CollectLevelNames(written, site));
     }
 
     /// <summary>Reads a level: an object with an "objects" list.</summary>
@@ -383,7 +383,11 @@ internal sealed class ContentReader
             {
                 foreach (var part in childPath.Split('/'))
                 {
-                    target = target.FindChild(part) ?? throw scope.Error(path, field, $"the template has no object '{childPath}' under its root");
+                    target = target.FindChild(part, out var twice) ?? throw scope.Error(path, field, $"the template has no object '{childPath}' under its root");
+                    if (twice)
+                    {
+                        throw scope.Error(path, field, $"the template has two objects '{part}' on the way to '{childPath}', so the override could reach either");
+                    }
                 }
             }
 

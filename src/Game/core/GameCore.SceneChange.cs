@@ -129,7 +129,7 @@ public partial class GameCore
         }
         catch (Exception e)
         {
-            Log.Error("Can not save game right now" + Environment.NewLine + e.StackTrace);
+            Log.Error($"Can not save game right now: {e.Message}" + Environment.NewLine + e.StackTrace);
         }
     }
 
