@@ -207,23 +207,29 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void An_interrupted_write_keeps_the_previous_save()
     {
-        saves.SaveData(core, -1);
-        var before = t.ReadFile("save.json");
+        // A level with a player, so that the save reaches the write the hook interrupts.
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CoreStudy");
+        game.Core.SaveGame(-1, false, false);
+        var path = game.World.Data.PathOf("save.json");
+        var before = File.ReadAllText(path);
         new SavableBoolean("door").Value = true;
         AtomicFile.BeforeReplace = _ => throw new IOException("disk pulled");
         using var log = Log.Capture();
         try
         {
-            core.SaveGame(-1, false, false);
+            game.Core.SaveGame(-1, false, false);
         }
         finally
         {
             AtomicFile.BeforeReplace = null;
         }
 
-        Assert.Equal(before, t.ReadFile("save.json"));
-        Assert.Equal(["save.json"], Directory.GetFiles(t.DataRoot).Select(Path.GetFileName));
-        Assert.StartsWith("Can not save game right now", Assert.Single(log.OfType(LogType.Error)).Text);
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
+        Assert.Equal(
+            $"Can not save game right now: '{path}' could not be written: disk pulled",
+            Assert.Single(log.OfType(LogType.Error)).Text.Split(Environment.NewLine)[0]);
     }
 
     [Fact]
