@@ -118,7 +118,7 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
     public void Resize(int width, int height) => Assert.Equal(
         0,
-        Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)));
+        Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)).Status);
 
     public void Dispose()
     {
