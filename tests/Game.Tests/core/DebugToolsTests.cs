@@ -106,3 +106,52 @@ public sealed class DebugToolsTests
         game.Host.StepFrames();
     }
 }
+
+public sealed class DebugReloadTests
+{
+    [Fact]
+    public void AReloadReadsTheEditedLevelAndTemplateFromDisk()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lh-reload-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Write(root, "templates/Shelf.json", """{ "name": "Shelf", "children": [ { "name": "Book" } ] }""");
+            Write(root, "levels/Room.json", """{ "objects": [ { "name": "Tools", "components": [ { "$type": "DebugToolKeys" } ] }, { "template": "Shelf" } ] }""");
+            using var t = new GameTestWorld(root);
+            t.World.LevelSource = new Engine.Content.JsonLevelSource(t.World.Assets);
+            t.EnterLevel("Room");
+            Assert.NotNull(t.World.Find("Shelf/Book"));
+
+            Write(root, "templates/Shelf.json", """{ "name": "Shelf", "children": [ { "name": "Book" }, { "name": "Candle" } ] }""");
+            Write(root, "levels/Room.json", """{ "objects": [ { "name": "Tools", "components": [ { "$type": "DebugToolKeys" } ] }, { "template": "Shelf" }, { "name": "Table" } ] }""");
+            t.World.FindFirst<DebugToolKeys>()!.ReloadFromDisk();
+            t.Host.StepFrames(2);
+
+            Assert.NotNull(t.World.Find("Table"));
+            Assert.NotNull(t.World.Find("Shelf/Candle"));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void AReloadPutsThePlayerBackWhereHeStood()
+    {
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CoreHall");
+        var player = game.Core.mainCharacterController!;
+        player.Transform.Position = player.Transform.Position with { X = 1.5f };
+        game.World.FindFirst<DebugToolKeys>()!.ReloadFromDisk();
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing && game.World.LevelLoadCount >= 2, 10f));
+        Assert.Equal(1.5f, game.Core.mainCharacterController!.Transform.Position.X, 1);
+    }
+
+    private static void Write(string root, string file, string text)
+    {
+        var path = Path.Combine(root, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}
