@@ -155,3 +155,24 @@ public sealed class DebugReloadTests
         File.WriteAllText(path, text);
     }
 }
+
+public sealed class DebugOverlayTests
+{
+    [Fact]
+    public void TheOverlayKeyShowsTheLevelsCollidersPathAndNames()
+    {
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CoreHall");
+        TranslationManager.Instance.IsDebug = true;
+        var keys = game.World.FindFirst<DebugToolKeys>()!;
+        game.Host.Input.PressKey(DebugToolKeys.OverlayKey);
+        game.Host.StepFrames();
+        game.Host.Input.ReleaseKey(DebugToolKeys.OverlayKey);
+        game.Host.StepFrames();
+
+        Assert.True(keys.OverlayShowing);
+        var overlay = game.World.FindFirst<DebugOverlay>()!;
+        Assert.True(overlay.MarksShown > 40, $"{overlay.MarksShown} marks");
+        Assert.Contains("ToStudyByProgress", overlay.NamesShown);
+    }
+}
