@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--verbose] [--bench-draw] [--help]";
+        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--language CODE] [--verbose] [--bench-draw] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage line and one line for each option.</summary>
     public const string Help = Usage + """
@@ -15,6 +15,7 @@ public sealed record CommandLine
           --data-dir PATH    keep saves, settings and the log in PATH (default: the per-user data
                              folder, or LANTERN_HUSH_DATA when it is set)
           --level NAME       open on the level NAME
+          --language CODE    show the texts in the language CODE (ch, cn, ja, en or ko)
           --width W          the window's first width in pixels
           --height H         the window's first height in pixels
           --frames N         quit after N frames
@@ -36,6 +37,9 @@ public sealed record CommandLine
     public int? Height { get; init; }
 
     public bool BenchDraw { get; init; }
+
+    /// <summary>The language to show instead of the configured one.</summary>
+    public string? Language { get; init; }
 
     /// <summary>Echo the trace lines to the terminal as well as to the log file.</summary>
     public bool Verbose { get; init; }
@@ -120,6 +124,16 @@ public sealed record CommandLine
                     }
 
                     options = options with { Level = level };
+                    break;
+                case "--language":
+                    var language = Next();
+                    if (string.IsNullOrWhiteSpace(language))
+                    {
+                        error = "--language needs a language code";
+                        return false;
+                    }
+
+                    options = options with { Language = language };
                     break;
                 case "--bench-draw":
                     options = options with { BenchDraw = true };

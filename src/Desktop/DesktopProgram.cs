@@ -14,7 +14,8 @@ namespace Desktop;
 /// cannot be used.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --level NAME (open on that level),
-/// --verbose (trace lines on the terminal too), --bench-draw (the drawing benchmark), --help.
+/// --language CODE (the texts' language), --verbose (trace lines on the terminal too), --bench-draw
+/// (the drawing benchmark), --help.
 /// </summary>
 public static class DesktopProgram
 {
@@ -60,6 +61,11 @@ public static class DesktopProgram
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
+            if (options.Language is { } language)
+            {
+                Game._8_Translations.TranslationManager.forceLoad = language;
+            }
+
             if ((StartScene.Load(world, options.Level ?? StartLevel) ?? WindowProblem()) is { } failure)
             {
                 // The player reads the plain line; the log keeps it with its time and type.
