@@ -15,7 +15,7 @@ public sealed record CommandLine
           --data-dir PATH    keep saves, settings and the log in PATH (default: the per-user data
                              folder, or LANTERN_HUSH_DATA when it is set)
           --level NAME       open on the level NAME
-          --language CODE    show the texts in the language CODE (ch, cn, ja, en or ko)
+          --language CODE    play in the language CODE (ch, cn, ja, en or ko) instead of the chosen one
           --width W          the window's first width in pixels
           --height H         the window's first height in pixels
           --frames N         quit after N frames
@@ -38,9 +38,6 @@ public sealed record CommandLine
 
     public bool BenchDraw { get; init; }
 
-    /// <summary>The language to show instead of the configured one.</summary>
-    public string? Language { get; init; }
-
     /// <summary>Echo the trace lines to the terminal as well as to the log file.</summary>
     public bool Verbose { get; init; }
 
@@ -49,6 +46,12 @@ public sealed record CommandLine
 
     /// <summary>The level to open on instead of the usual first one (for checks of one level's picture).</summary>
     public string? Level { get; init; }
+
+    /// <summary>The language to play in instead of the one the settings choose.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The codes <c>--language</c> takes.</summary>
+    public static readonly string[] LanguageCodes = ["ch", "cn", "ja", "en", "ko"];
 
     public static bool TryParse(string[] args, out CommandLine options, out string error)
     {
@@ -127,9 +130,9 @@ public sealed record CommandLine
                     break;
                 case "--language":
                     var language = Next();
-                    if (string.IsNullOrWhiteSpace(language))
+                    if (language is null || !LanguageCodes.Contains(language))
                     {
-                        error = "--language needs a language code";
+                        error = "--language needs one of " + string.Join(", ", LanguageCodes);
                         return false;
                     }
 
