@@ -17,7 +17,10 @@ public sealed class PortraitPlayTests
         Thread.Sleep(Reveal);
 
         // The camera looks at the room's middle at 72 pixels a unit; the companion stands 3.4
-        // units left of it on the floor line.
+        // units left of it on the floor line. The pointer rests on her a moment first, so that she
+        // is the hovered object when the click comes.
+        window.MoveTo(396, 450);
+        Thread.Sleep(500);
         window.Click(395, 450);
         Thread.Sleep(Approach);
 
