@@ -2,6 +2,7 @@ using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Raylib;
 using Engine.Raylib.Audio;
+using Engine.Rendering;
 using Engine.Scene;
 using Engine.Storage;
 using Game._8_Translations;
@@ -67,6 +68,9 @@ public static class DesktopProgram
 
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
+
+            // The start level's pictures are decoded as it loads, before the window opens.
+            ImageDecoders.External = RaylibImageDecoder.Decode;
             var world = new World(ContentStore.Default(), data);
             if (options.Language is { } language)
             {

@@ -37,7 +37,7 @@ public static unsafe class WindowHost
             Log.Warning($"Clicks shorter than a frame may be missed: {why}");
         }
 
-        ImageDecoders.External = DecodeWithRaylib;
+        ImageDecoders.External = RaylibImageDecoder.Decode;
         var input = new RaylibInput();
         var renderer = new RaylibRenderer();
         try
@@ -103,22 +103,5 @@ public static unsafe class WindowHost
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllBytes(full, picture.EncodePng());
         Log.Info($"Screenshot saved to {full}");
-    }
-
-    /// <summary>Decodes JPEG (and anything else Raylib reads) for textures made from bytes.</summary>
-    private static Texture? DecodeWithRaylib(byte[] bytes)
-    {
-        var type = bytes.Length > 2 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
-        var image = RL.LoadImageFromMemory(type, bytes);
-        if (image.Data == null)
-        {
-            return null;
-        }
-
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var texture = new Texture(image.Width, image.Height);
-        texture.SetPixels(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
-        RL.UnloadImage(image);
-        return texture;
     }
 }

@@ -108,12 +108,7 @@ public sealed class PlayedWindow : IDisposable
     /// there and the button goes down and up at once, as a tap on a touch screen lands, so the
     /// move, the press and the release usually all arrive between the same two frames.
     /// </summary>
-    public void Click(int x, int y)
-    {
-        Assert.NotNull(window);
-        var at = new[] { x, y }.Select(v => v.ToString(CultureInfo.InvariantCulture));
-        Assert.Equal(0, Xdotool(["mousemove", "--window", window!, "--sync", .. at, "click", "1"]).Status);
-    }
+    public void Click(int x, int y) => Assert.Equal(0, Xdotool([.. MoveOver(x, y), "click", "1"]).Status);
 
     /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
     public void Resize(int width, int height) => Assert.Equal(
@@ -121,8 +116,7 @@ public sealed class PlayedWindow : IDisposable
         Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)).Status);
 
     /// <summary>Moves the pointer to a window pixel (y from the top) without clicking.</summary>
-    public void MoveTo(int x, int y) =>
-        Assert.Equal(0, Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)));
+    public void MoveTo(int x, int y) => Assert.Equal(0, Xdotool(MoveOver(x, y)).Status);
 
     public void Dispose()
     {
@@ -134,6 +128,17 @@ public sealed class PlayedWindow : IDisposable
 
         process.Dispose();
         Directory.Delete(dir, recursive: true);
+    }
+
+    // The display is larger than the window, so places are given in the window's own pixels.
+    private string[] MoveOver(int x, int y)
+    {
+        if (window is null)
+        {
+            WaitForWindow();
+        }
+
+        return ["mousemove", "--window", window!, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
     }
 
     private static bool Wait(Func<bool> condition, double seconds)

@@ -33,16 +33,20 @@ public class Texture
     /// <summary>RGBA bytes, top row first.</summary>
     public ReadOnlySpan<byte> Pixels => pixels;
 
-    /// <summary>Decodes PNG bytes here, other formats (JPEG) through the back end's decoder.</summary>
+    /// <summary>
+    /// Decodes image bytes through the back end's decoder when one is lent, else (and for a PNG
+    /// that decoder refuses, so the engine's own decoder says what is wrong with it) here.
+    /// </summary>
     public static Texture FromImageBytes(ReadOnlySpan<byte> bytes)
     {
-        if (PngCodec.IsPng(bytes))
+        if (ImageDecoders.External?.Invoke(bytes.ToArray()) is { } decoded)
         {
-            return PngCodec.Decode(bytes);
+            return decoded;
         }
 
-        return ImageDecoders.External?.Invoke(bytes.ToArray())
-            ?? throw new FormatException("The bytes are not a PNG and no decoder for other image formats is available.");
+        return PngCodec.IsPng(bytes)
+            ? PngCodec.Decode(bytes)
+            : throw new FormatException("The bytes are not a PNG and no decoder for other image formats is available.");
     }
 
     public Color GetPixel(int x, int y)
