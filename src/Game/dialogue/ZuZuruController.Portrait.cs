@@ -39,7 +39,7 @@ public partial class ZuZuruController
     public void StartZuZuru(Action? OnFadeDone, RayEmotionEnum emotionRayStartZuZuru)
     {
         RecordTextPlaces();
-        if (OnMission)
+        if (OnMission || closing)
         {
             Log.Error("Start ZuZuru Twice?");
             return;
