@@ -85,7 +85,7 @@ public sealed class DragAndDropTests
 
         Assert.True(room.Items.Dragging);
         Assert.True(room.Items.Locked);
-        var finger = room.Game.Core.UICamera!.ScreenToWorld(new Vector3(to, 10f)) with { Z = 0f };
+        var finger = room.Items.uicamera!.ScreenToWorld(new Vector3(to, 10f)) with { Z = 0f };
         var target = finger + ItemUINode.AboveFinger;
         var before = slot.Transform.Position;
         room.Game.Host.StepFrames();

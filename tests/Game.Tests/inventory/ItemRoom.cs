@@ -73,7 +73,7 @@ internal sealed class ItemRoom : IDisposable
     /// <summary>The screen pixel over a slot, through the panel's camera.</summary>
     public Vector2 SlotOnScreen(int index)
     {
-        var screen = Game.Core.UICamera!.WorldToScreen(Items.nodes[index].Transform.Position);
+        var screen = Items.uicamera!.WorldToScreen(Items.nodes[index].Transform.Position);
         return new Vector2(screen.X, screen.Y);
     }
 
