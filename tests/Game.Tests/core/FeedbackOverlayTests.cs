@@ -105,7 +105,7 @@ public sealed class FeedbackOverlayTests
 
         Assert.False(game.World.FindFirst<HPNotificationManager>()!.hpSprite!.Enabled);
         Assert.Null(game.Core.mainCameraControl!.blurMovie);
-        Assert.Null(game.Core.mainCameraControl.Owner.Get<Engine.Filters.BlurFilter>());
+        Assert.False(game.Core.mainCameraControl.Owner.Get<Engine.Filters.BlurFilter>()!.Enabled);
     }
 
     [Theory]
@@ -204,7 +204,7 @@ public sealed class FeedbackOverlayTests
 
         Assert.True(game.Core.MonsterEngaged);
         Assert.Null(camera.noise);
-        Assert.Null(camera.Owner.Get<Engine.Filters.NoiseFilter>());
+        Assert.False(camera.Owner.Get<Engine.Filters.NoiseFilter>()!.Enabled);
         camera.DisEngage(monster);
         Assert.False(game.Core.MonsterEngaged);
     }
