@@ -100,6 +100,24 @@ public sealed class BannerTests
         Assert.Equal(GameState.ItemNotify, GameStateManager.CurrentState);
     }
 
+    [Theory]
+    [InlineData("ch", true, "獲得了", "生鏽的鑰匙")]
+    [InlineData("cn", true, "获得了", "生锈的钥匙")]
+    [InlineData("ja", true, "手に入れた", "錆びた鍵")]
+    [InlineData("ko", false, "획득했다", "녹슨 열쇠")]
+    public void EachLanguageGetsTheBannerOfItsLayoutWithItsOwnWords(string language, bool vertical, string prefix, string name)
+    {
+        using var room = new ItemRoom(language: language);
+        var banner = room.Items.itemNotification!;
+
+        room.Items.AddItem(room.Item("RustyKey"), null, true, -1);
+
+        Assert.Equal(vertical ? "BannerVertical" : "BannerHorizontal", banner.Name);
+        Assert.Equal(prefix, banner.PreText!.Text);
+        Assert.Equal(name, banner.ItemText!.Text);
+        Assert.Equal(vertical, banner.ItemText.textMesh!.Text.Contains('\n', StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ACounsellingReportIsShownAtItsFixedScale()
     {

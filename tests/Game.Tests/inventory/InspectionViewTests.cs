@@ -53,6 +53,26 @@ public sealed class InspectionViewTests
     }
 
     [Fact]
+    public void ABlowClosesAFullyShownViewAndIsIgnoredWhileItFadesIn()
+    {
+        using var room = new ItemRoom();
+        room.Give("RustyKey");
+        var view = room.Items.itemDescription!;
+        var from = room.Game.World.CreateObject("Blow").Transform;
+        from.Position = room.Player.Transform.Position + new Vector3(1f, 0f, 0f);
+
+        view.ShowDescription(room.Item("RustyKey"), null);
+        room.Run(view.FadingTime / 2f);
+        room.Player.Hit(from, 1f, null);
+        room.Run(view.FadingTime + 0.2f);
+        Assert.True(view.Background!.Owner.Active);
+
+        room.Player.Hit(from, 1f, null);
+        Assert.True(room.RunUntil(() => !view.Background.Owner.Active, 2f));
+        Assert.Equal(GameState.Playing, GameStateManager.CurrentState);
+    }
+
+    [Fact]
     public void InAVerticalLayoutTheOffsetsMoveTheViewFromItsFirstPlacesAtEveryOpening()
     {
         using var room = new ItemRoom();

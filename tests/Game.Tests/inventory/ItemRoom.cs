@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game._8_Translations;
 using Game.characters;
 using Game.core;
 using Game.Dev;
@@ -10,9 +11,15 @@ namespace Game.Tests.inventory;
 /// <summary>The item room played headless: items given, the panel raised, icons dragged with the pointer.</summary>
 internal sealed class ItemRoom : IDisposable
 {
-    public ItemRoom(string levelName = "ItemRoom", string? dataRoot = null)
+    public ItemRoom(string levelName = "ItemRoom", string? dataRoot = null, string? language = null)
     {
         Game = new CoreLevelWorld(dataRoot);
+        if (language is not null)
+        {
+            TranslationManager.forceLoad = language;
+            TranslationManager.ResetTranslationManager();
+        }
+
         Game.EnterAndReveal(levelName);
     }
 
