@@ -22,6 +22,7 @@ public sealed class PlayedWindow : IDisposable
 
     /// <summary>
     /// Starts the program on a level under a virtual display that scales by <paramref name="scale"/>
+    /// (the window is asked for in points, so it has <see cref="Width"/> by <see cref="Height"/> pixels at any scale)
     /// (2 is a display of twice the usual pixel density), with more arguments when given.
     /// </summary>
     public PlayedWindow(string level, int scale = 1, params string[] more)
@@ -41,12 +42,12 @@ public sealed class PlayedWindow : IDisposable
         const string Shell =
             "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.part\"; mv \"$0.part\" \"$0\"; dpi=$1; shift; " +
             "[ \"$dpi\" = 96 ] || xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER \"Xft.dpi: $dpi\"; \"$@\"; echo $? > \"$0.status\"";
-        var server = $"-screen 0 {(Width * scale) + 64}x{(Height * scale) + 64}x24 -noreset";
+        var server = $"-screen 0 {Width + 64}x{Height + 64}x24 -noreset";
         foreach (var arg in new[]
                  {
                      "-a", "-s", server, "bash", "-c", Shell, displayFile, (96 * scale).ToString(CultureInfo.InvariantCulture),
                      "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), "--level", level, "--data-dir", Path.Combine(dir, "data"),
-                     "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
+                     "--width", (Width / scale).ToString(CultureInfo.InvariantCulture), "--height", (Height / scale).ToString(CultureInfo.InvariantCulture),
                  }.Concat(more))
         {
             start.ArgumentList.Add(arg);

@@ -21,15 +21,15 @@ public sealed class QuickClickTests
         Assert.True(window.WaitForLog("[Log] OnSceneChanged", 1, 60), "the hall did not load");
         Thread.Sleep(Reveal);
 
-        // The camera keeps the player (x -4) in the middle at 72 points a unit, the floor line
-        // near y 510. A click right of him on the floor walks him after the pointer, which the
+        // The window has the same pixels at either scale. The camera keeps the player (x -4) in
+        // the middle at 72 pixels a unit, the floor line near y 510. A click right of him on the floor walks him after the pointer, which the
         // camera keeps ahead of him, to the path's right end (x 9).
-        Assert.True(ClickUntil(window, 900 * scale, 480 * scale, "[Log] Blocked", 1), string.Join('\n', window.LogLines));
+        Assert.True(ClickUntil(window, 900, 480, "[Log] Blocked", 1), string.Join('\n', window.LogLines));
 
         // Once the camera has caught up with him at the path's end, the door to the study (x 6)
         // stands three units left of him.
         Thread.Sleep(CameraCatchUp);
-        Assert.True(ClickUntil(window, 424 * scale, 430 * scale, "[Log] OnSceneChanged", 2), string.Join('\n', window.LogLines));
+        Assert.True(ClickUntil(window, 424, 430, "[Log] OnSceneChanged", 2), string.Join('\n', window.LogLines));
     }
 
     // On a machine busy with other tests the game may take a click before it can act on one (its
