@@ -84,6 +84,13 @@ public sealed record CommandLine
                         return false;
                     }
 
+                    if (Directory.Exists(shot) || shot.EndsWith('/') || shot.EndsWith(Path.DirectorySeparatorChar))
+                    {
+                        // Caught here, before the run: the picture is written only after the last frame.
+                        error = $"--screenshot needs a file path, and '{shot}' is a folder";
+                        return false;
+                    }
+
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--width":

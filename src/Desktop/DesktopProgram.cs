@@ -10,6 +10,8 @@ namespace Desktop;
 /// <summary>
 /// The game's entry point: reads the command line, opens the data folder and its log, makes the
 /// world, loads the start level, opens the sound device (or runs silent) and runs it in the window.
+/// Exits with 2 for a bad command line and 1 when the data folder, the start level or the display
+/// cannot be used.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --level NAME (open on that level),
 /// --verbose (trace lines on the terminal too), --bench-draw (the drawing benchmark), --help.
@@ -38,26 +40,35 @@ public static class DesktopProgram
             return DrawBenchmark.Run(options);
         }
 
-        var data = options.DataDir is { } dir ? new DataFolder(dir) : DataFolder.Default();
+        DataFolder data;
+        try
+        {
+            data = options.DataDir is { } dir ? new DataFolder(dir) : DataFolder.Default();
+        }
+        catch (DataFolderException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+
         Log.Verbose = options.Verbose;
         Log.OpenFile(data);
         try
         {
-            if (DisplayProbe.WhatIsMissing() is { } missing)
-            {
-                var line = $"Lantern Hush cannot open its window: {missing}.";
-
-                // The player reads the plain line; the log keeps it with its time and type.
-                Log.EchoToConsole = false;
-                Log.Error(line);
-                Console.Error.WriteLine(line);
-                return 1;
-            }
+            data.RemoveStaleTemporaryFiles();
 
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
-            StartScene.Load(world, options.Level ?? StartLevel);
+            if ((StartScene.Load(world, options.Level ?? StartLevel) ?? WindowProblem()) is { } failure)
+            {
+                // The player reads the plain line; the log keeps it with its time and type.
+                Log.EchoToConsole = false;
+                Log.Error(failure);
+                Console.Error.WriteLine(failure);
+                return 1;
+            }
+
             if (RaylibAudio.Attach(world))
             {
                 StartChime.Play(world);
@@ -85,4 +96,7 @@ public static class DesktopProgram
             Log.CloseFile();
         }
     }
+
+    private static string? WindowProblem() =>
+        DisplayProbe.WhatIsMissing() is { } missing ? $"Lantern Hush cannot open its window: {missing}." : null;
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Display;
 using Engine.Input;
 using Engine.Scene;
 using Raylib_cs;
@@ -9,8 +10,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Reads the devices through Raylib once per frame and feeds the world's input: the pointer in
-/// picture pixels (y from the bottom), mouse buttons (a touch counts as the left button), the
-/// wheel, keys, typed characters and up to four gamepads.
+/// picture pixels (y from the bottom), every mouse button event since the last frame (a touch
+/// counts as the left button), the wheel, keys, typed characters and up to four gamepads.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -49,16 +50,22 @@ internal sealed class RaylibInput
             input.SetTouchCount(touches);
         }
 
-        var windowPoint = touches > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
-        var picture = screen.WindowToPicture(new Vector2(windowPoint.X, screen.WindowHeight - windowPoint.Y));
-        if (RL.IsCursorOnScreen() || touches > 0)
+        if (MouseButtonEvents.Installed)
         {
-            input.MovePointer(picture);
+            FeedButtonEvents(input, screen);
+        }
+        else
+        {
+            FeedButton(input, PointerButton.Left, MouseButton.Left);
+            FeedButton(input, PointerButton.Right, MouseButton.Right);
+            FeedButton(input, PointerButton.Middle, MouseButton.Middle);
         }
 
-        FeedButton(input, PointerButton.Left, MouseButton.Left);
-        FeedButton(input, PointerButton.Right, MouseButton.Right);
-        FeedButton(input, PointerButton.Middle, MouseButton.Middle);
+        var windowPoint = touches > 0 ? RL.GetTouchPosition(0) : RL.GetMousePosition();
+        if (RL.IsCursorOnScreen() || touches > 0)
+        {
+            input.MovePointer(ToPicture(screen, windowPoint));
+        }
         if (touches > 0 && !touchDown)
         {
             input.PressPointer(PointerButton.Left);
@@ -99,6 +106,38 @@ internal sealed class RaylibInput
 
         FeedGamepads(input);
     }
+
+    // Each press and release where the pointer was at that moment, so a click that came and went
+    // between two frames is still a press and a release at its place.
+    private static void FeedButtonEvents(InputState input, Screen screen)
+    {
+        while (MouseButtonEvents.TryTake(out var e))
+        {
+            if (e.Button > (int)MouseButton.Middle)
+            {
+                continue;
+            }
+
+            var button = e.Button switch
+            {
+                (int)MouseButton.Right => PointerButton.Right,
+                (int)MouseButton.Middle => PointerButton.Middle,
+                _ => PointerButton.Left,
+            };
+            input.MovePointer(ToPicture(screen, e.At));
+            if (e.Down)
+            {
+                input.PressPointer(button);
+            }
+            else
+            {
+                input.ReleasePointer(button);
+            }
+        }
+    }
+
+    private static Vector2 ToPicture(Screen screen, Vector2 windowPoint) =>
+        screen.WindowToPicture(new Vector2(windowPoint.X, screen.WindowHeight - windowPoint.Y));
 
     private static void FeedButton(InputState input, PointerButton button, MouseButton device)
     {

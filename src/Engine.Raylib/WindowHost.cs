@@ -13,17 +13,28 @@ namespace Engine.Raylib;
 /// </summary>
 public static unsafe class WindowHost
 {
+    private const int FirstWidthLimit = 1920;
+    private const int FirstHeightLimit = 1080;
+
     public static void Run(World world, WindowOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // The window opens at a size every screen takes and is then fitted to the monitor: a size
+        // far past the screen's makes the display server refuse the window outright.
+        RL.InitWindow(Math.Min(options.Width, FirstWidthLimit), Math.Min(options.Height, FirstHeightLimit), options.Title);
+        FitToMonitor(options.Width, options.Height);
 
         // A mirrored sprite (negative scale, a half turn about y) turns its quad's winding round,
         // and a flat picture has no back faces to hide.
         Rlgl.DisableBackfaceCulling();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(options.TargetFps);
+        if (MouseButtonEvents.Install() is { } why)
+        {
+            Log.Warning($"Clicks shorter than a frame may be missed: {why}");
+        }
+
         ImageDecoders.External = DecodeWithRaylib;
         var input = new RaylibInput();
         var renderer = new RaylibRenderer();
@@ -55,8 +66,27 @@ public static unsafe class WindowHost
         finally
         {
             renderer.Dispose();
+            MouseButtonEvents.Uninstall();
             ImageDecoders.External = null;
             RL.CloseWindow();
+        }
+    }
+
+    private static void FitToMonitor(int width, int height)
+    {
+        var monitor = RL.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
+        var fitted = (
+            Width: screenWidth > 0 ? Math.Min(width, screenWidth) : Math.Min(width, FirstWidthLimit),
+            Height: screenHeight > 0 ? Math.Min(height, screenHeight) : Math.Min(height, FirstHeightLimit));
+        if (fitted != (width, height))
+        {
+            Log.Warning($"The window size {width}x{height} does not fit the screen ({screenWidth}x{screenHeight}); the window opens at {fitted.Width}x{fitted.Height}");
+        }
+
+        if (fitted != (RL.GetScreenWidth(), RL.GetScreenHeight()))
+        {
+            RL.SetWindowSize(fitted.Width, fitted.Height);
         }
     }
 

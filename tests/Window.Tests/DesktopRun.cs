@@ -29,33 +29,49 @@ public static class DesktopRun
         var dir = Path.Combine(Path.GetTempPath(), "lh-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var shot = Path.Combine(dir, "shot.png");
-        var start = new ProcessStartInfo(XvfbRun!)
+        var run = RunOnScreen(program, width, height, arguments(shot, Path.Combine(dir, "data")));
+        Assert.True(run.ExitCode == 0 && File.Exists(shot), run.Report);
+        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
+        Directory.Delete(dir, recursive: true);
+        return picture;
+    }
+
+    /// <summary>Runs a program that sits beside the tests under a virtual display of the given size.</summary>
+    public static ProgramRun RunOnScreen(string program, int width, int height, string[] arguments, Dictionary<string, string>? environment = null) =>
+        Run(XvfbRun!, ["-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, program), .. arguments], environment);
+
+    /// <summary>Runs the desktop program with no display, for runs that must end before any window opens.</summary>
+    public static ProgramRun RunWithoutScreen(string[] arguments, Dictionary<string, string>? environment = null) =>
+        Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), .. arguments], environment);
+
+    private static ProgramRun Run(string fileName, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment)
+    {
+        var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
-        foreach (var arg in new[] { "-a", "-s", $"-screen 0 {width}x{height}x24", "dotnet", Path.Combine(AppContext.BaseDirectory, program) }
-                     .Concat(arguments(shot, Path.Combine(dir, "data"))))
+        foreach (var arg in arguments)
         {
             start.ArgumentList.Add(arg);
         }
 
         start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+        {
+            start.Environment[name] = value.Length == 0 ? null : value;
+        }
+
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(120_000))
         {
             process.Kill(entireProcessTree: true);
-            throw new InvalidOperationException($"{program} did not finish its frames.");
+            throw new InvalidOperationException($"{string.Join(' ', arguments)} did not finish.");
         }
 
-        Assert.True(
-            process.ExitCode == 0 && File.Exists(shot),
-            $"exit {process.ExitCode}\n{errors.Result}\n{output.Result[^Math.Min(2000, output.Result.Length)..]}");
-        var picture = PngCodec.Decode(File.ReadAllBytes(shot));
-        Directory.Delete(dir, recursive: true);
-        return picture;
+        return new ProgramRun(process.ExitCode, output.Result, errors.Result, string.Empty);
     }
 
     /// <summary>
@@ -67,31 +83,7 @@ public static class DesktopRun
         var data = Path.Combine(Path.GetTempPath(), "lh-window-" + Guid.NewGuid().ToString("N"));
         var program = new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll") };
         var command = underDisplay ? new[] { XvfbRun!, "-a" }.Concat(program) : program;
-        var start = new ProcessStartInfo(command.First())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        foreach (var arg in command.Skip(1).Concat(["--data-dir", data]).Concat(arguments))
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value.Length == 0 ? null : value;
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new InvalidOperationException("The program did not end.");
-        }
-
+        var run = Run(command.First(), command.Skip(1).Concat(["--data-dir", data]).Concat(arguments), environment);
         var logPath = Path.Combine(data, "game.log");
         var log = File.Exists(logPath) ? File.ReadAllText(logPath) : string.Empty;
         if (Directory.Exists(data))
@@ -99,10 +91,10 @@ public static class DesktopRun
             Directory.Delete(data, recursive: true);
         }
 
-        return new ProgramRun(process.ExitCode, output.Result, errors.Result, log);
+        return run with { Log = log };
     }
 
-    private static string? FindOnPath(string name) =>
+    public static string? FindOnPath(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? string.Empty)
             .Split(Path.PathSeparator)
             .Select(d => Path.Combine(d, name))

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 using Engine.Events;
 using Engine.Maths;
@@ -16,6 +17,12 @@ public sealed class Animator : Component
     /// <summary>The state machines to play; set by content by name ("animators/lamp").</summary>
     public AnimatorController? Controller;
 
+    /// <summary>
+    /// The fastest a state plays, whatever its speed, this animator's and the speed parameter
+    /// multiply to; anything faster is an authoring mistake and is clamped with one warning.
+    /// </summary>
+    public const float MaxSpeed = 100f;
+
     /// <summary>Multiplies the speed of every state.</summary>
     public float Speed = 1f;
 
@@ -30,6 +37,7 @@ public sealed class Animator : Component
     private AnimatorLayerPlayback[] layers = [];
     private PropertyTable? table;
     private int stateChanges;
+    private bool reportedSpeed;
 
     /// <summary>Raised with the state's name each time a layer enters a state (played, faded to, or by a transition).</summary>
     public Signal<string> StateStarted { get; } = new();
@@ -295,7 +303,19 @@ public sealed class Animator : Component
             speed *= values[index];
         }
 
-        return speed;
+        if (MathF.Abs(speed) <= MaxSpeed)
+        {
+            return speed;
+        }
+
+        var clamped = float.IsNaN(speed) ? 0f : MathF.CopySign(MaxSpeed, speed);
+        if (!reportedSpeed)
+        {
+            reportedSpeed = true;
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"Animator on '{Name}': the speed {speed} of state '{state.Name}' is clamped to {clamped}"));
+        }
+
+        return clamped;
     }
 
     private bool ConditionsHold(AnimatorTransition transition)

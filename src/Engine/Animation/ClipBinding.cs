@@ -136,12 +136,14 @@ internal sealed class ClipBinding
             return;
         }
 
+        // The cycles are counted in whole numbers: a float counter stops counting past 2^24, and a
+        // long-running or very fast state would never leave the loop.
         var firstCycle = MathF.Floor(fromElapsed / length);
-        var lastCycle = MathF.Min(MathF.Floor(toElapsed / length), firstCycle + 8);
-        for (var cycle = firstCycle; cycle <= lastCycle; cycle++)
+        var laterCycles = (int)MathF.Min(MathF.Floor(toElapsed / length) - firstCycle, 8f);
+        for (var k = 0; k <= laterCycles; k++)
         {
-            var start = cycle * length;
-            FireSpan(MathF.Max(fromElapsed - start, 0f), MathF.Min(toElapsed - start, length), cycle > firstCycle || inclusive);
+            var start = (firstCycle + k) * length;
+            FireSpan(MathF.Max(fromElapsed - start, 0f), MathF.Min(toElapsed - start, length), k > 0 || inclusive);
         }
     }
 

@@ -12,12 +12,19 @@ internal static class ContentJson
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
-    /// <summary>Parses a file's text that must hold an object; the element stays valid on its own.</summary>
+    private static readonly JsonDocumentOptions RepeatsAllowed = Options with { AllowDuplicateProperties = true };
+
+    /// <summary>
+    /// Parses a file's text that must hold an object; the element stays valid on its own. A key
+    /// written twice in one object is refused (which of the two counts would be a guess), naming
+    /// the object that holds it.
+    /// </summary>
     public static JsonElement ParseObject(string file, string text)
     {
-        using var document = Parse(file, () => JsonDocument.Parse(text, Options));
+        using var document = Parse(file, options => JsonDocument.Parse(text, options));
         return document.RootElement.Clone();
     }
 
@@ -28,21 +35,21 @@ internal static class ContentJson
     public static JsonDocument ParseDocument(string file, ReadOnlyMemory<byte> utf8)
     {
         var text = utf8.Span.StartsWith(Utf8Mark) ? utf8[Utf8Mark.Length..] : utf8;
-        return Parse(file, () => JsonDocument.Parse(text, Options));
+        return Parse(file, options => JsonDocument.Parse(text, options));
     }
 
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
-    private static JsonDocument Parse(string file, Func<JsonDocument> parse)
+    private static JsonDocument Parse(string file, Func<JsonDocumentOptions, JsonDocument> parse)
     {
         JsonDocument document;
         try
         {
-            document = parse();
+            document = parse(Options);
         }
         catch (JsonException e)
         {
-            throw new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
+            throw RepeatedKeyError(file, parse) ?? new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
         }
 
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -52,6 +59,22 @@ internal static class ContentJson
         }
 
         return document;
+    }
+
+    // Only a file that failed is read again, so the walk costs nothing on the way to a good level.
+    private static ContentException? RepeatedKeyError(string file, Func<JsonDocumentOptions, JsonDocument> parse)
+    {
+        try
+        {
+            using var document = parse(RepeatsAllowed);
+            return RepeatedKey.Find(document.RootElement) is { } found
+                ? new ContentException(file, found.ObjectPath, found.Field, $"the key '{found.Key}' is written twice")
+                : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     public static JsonElement? Get(this JsonElement obj, string key) =>

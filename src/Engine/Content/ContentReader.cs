@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine.Assets;
+using Engine.Diagnostics;
 using Engine.Objects;
 
 namespace Engine.Content;
@@ -65,6 +66,11 @@ internal sealed class ContentReader
             }
         }
 
+        if (roots.Count == 0)
+        {
+            Log.Warning($"{file}: the level has no objects, so nothing will be on screen");
+        }
+
         return reader.Finish(roots);
     }
 
@@ -114,9 +120,10 @@ internal sealed class ContentReader
 
                 break;
             case JsonValueKind.Array:
-                for (var i = 0; i < node.GetArrayLength(); i++)
+                var i = 0;
+                foreach (var item in node.EnumerateArray())
                 {
-                    CollectLevelNames(node[i], site.Element(i));
+                    CollectLevelNames(item, site.Element(i++));
                 }
 
                 break;

@@ -267,10 +267,13 @@ internal sealed class ValueReader
             throw site.Error($"expected a list, found {Show(node)}");
         }
 
+        // Items are walked in order: looking one up by its index walks the list from its start.
         var items = new ValuePlan[node.GetArrayLength()];
-        for (var i = 0; i < items.Length; i++)
+        var i = 0;
+        foreach (var item in node.EnumerateArray())
         {
-            items[i] = Read(node[i], element, site.Element(i));
+            items[i] = Read(item, element, site.Element(i));
+            i++;
         }
 
         return items;
@@ -382,7 +385,7 @@ internal sealed class ValueReader
             ? node.GetString()!
             : throw site.Error($"expected a string, found {Show(node)}");
 
-    public static float Float(JsonElement? node, in ValueSite site) => (float)(double)Number(node, typeof(double), site);
+    public static float Float(JsonElement? node, in ValueSite site) => (float)Number(node, typeof(float), site);
 
     private static object Number(JsonElement? written, Type type, in ValueSite site)
     {
@@ -392,6 +395,11 @@ internal sealed class ValueReader
         }
 
         var value = node.GetDouble();
+        if (!double.IsFinite(value) || (type == typeof(float) && !float.IsFinite((float)value)))
+        {
+            throw site.Error($"{Show(node)} is out of range for a {TypeLabel(type)}");
+        }
+
         var integral = type != typeof(float) && type != typeof(double) && type != typeof(decimal);
         if (integral && Math.Floor(value) != value)
         {
@@ -424,9 +432,11 @@ internal sealed class ValueReader
         if (node.ValueKind == JsonValueKind.Array)
         {
             var written = new string[node.GetArrayLength()];
-            for (var i = 0; i < written.Length; i++)
+            var i = 0;
+            foreach (var item in node.EnumerateArray())
             {
-                written[i] = String(node[i], site.Element(i));
+                written[i] = String(item, site.Element(i));
+                i++;
             }
 
             text = string.Join(", ", written);
@@ -471,9 +481,11 @@ internal sealed class ValueReader
         }
 
         var values = new float[count];
-        for (var i = 0; i < count; i++)
+        var i = 0;
+        foreach (var item in node.EnumerateArray())
         {
-            values[i] = Float(node[i], site.Element(i));
+            values[i] = Float(item, site.Element(i));
+            i++;
         }
 
         return values;

@@ -56,11 +56,21 @@ public static class Log
     /// <summary>
     /// Writes every later message to the given file. The file there from the last run is kept under
     /// the previous name beside it. A file that cannot be opened is reported on the other outputs
-    /// and the game runs on without one.
+    /// and the game runs on without one. A folder, pipe or device in the file's place is left alone
+    /// (opening a pipe would wait for a reader forever) and the whole log goes to the terminal.
     /// </summary>
     public static bool OpenFile(string path, string previousPath)
     {
         CloseFile();
+        var entry = FileKind.Of(path);
+        if (entry is FileKind.Entry.Directory or FileKind.Entry.Special)
+        {
+            EchoToConsole = true;
+            Verbose = true;
+            Warning($"Log file '{path}' is not used, the log goes to the console: {FileKind.Describe(entry)}");
+            return false;
+        }
+
         string? problem;
         bool open;
         lock (Gate)

@@ -9,11 +9,29 @@ public static class AtomicFile
     /// <summary>Lets tests make the next write fail between the temporary file and the rename.</summary>
     internal static Action<string>? BeforeReplace { get; set; }
 
+    private const string TemporarySuffix = ".tmp";
+
+    // ".<file name>.<32 hex digits>.tmp"
+    private const int MarkLength = 32;
+
+    /// <summary>Whether a path names a temporary file of this writer (and no file of anyone else).</summary>
+    public static bool IsTemporaryFile(string path)
+    {
+        var name = Path.GetFileName(path.AsSpan());
+        if (name.Length < MarkLength + TemporarySuffix.Length + 3 || name[0] != '.' || !name.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var mark = name[^(MarkLength + TemporarySuffix.Length)..^TemporarySuffix.Length];
+        return name[^(MarkLength + TemporarySuffix.Length + 1)] == '.' && mark.IndexOfAnyExcept("0123456789abcdef") < 0;
+    }
+
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}.tmp");
+        var temporary = Path.Combine(folder, $".{Path.GetFileName(path)}.{Guid.NewGuid():N}{TemporarySuffix}");
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))

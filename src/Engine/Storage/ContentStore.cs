@@ -35,13 +35,14 @@ public sealed class ContentStore
         return full;
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>Whether a regular file is there: a pipe or a folder under a content name is no content.</summary>
+    public bool Exists(string name) => FileKind.IsRegularFile(PathOf(name));
 
-    public string ReadText(string name) => File.ReadAllText(PathOf(name));
+    public string ReadText(string name) => File.ReadAllText(FileKind.Readable(PathOf(name)));
 
-    public byte[] ReadBytes(string name) => File.ReadAllBytes(PathOf(name));
+    public byte[] ReadBytes(string name) => File.ReadAllBytes(FileKind.Readable(PathOf(name)));
 
-    /// <summary>Every file under a folder with the given extension, as content names, in ordinal order.</summary>
+    /// <summary>Every regular file under a folder with the given extension, as content names, in ordinal order.</summary>
     public IReadOnlyList<string> List(string folder, string extension)
     {
         var full = PathOf(folder);
@@ -51,6 +52,7 @@ public sealed class ContentStore
         }
 
         return Directory.EnumerateFiles(full, "*" + extension, SearchOption.AllDirectories)
+            .Where(FileKind.IsRegularFile)
             .Select(p => Path.GetRelativePath(Root, p).Replace('\\', '/'))
             .Order(StringComparer.Ordinal)
             .ToList();

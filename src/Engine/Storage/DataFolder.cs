@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine.Diagnostics;
 
 namespace Engine.Storage;
@@ -5,17 +6,28 @@ namespace Engine.Storage;
 /// <summary>
 /// The persistent data folder: saves, settings and the log live here. Names are relative to the
 /// folder (a leading "/" is allowed, as the game writes "/UserGameSetting.json"); a name that would
-/// leave the folder is refused. Every write is atomic.
+/// leave the folder is refused. Every write is atomic. Only regular files are read: a folder, pipe
+/// or device under a data file's name is logged once and reads as no file at all.
 /// </summary>
 public sealed class DataFolder
 {
+    private readonly HashSet<string> reportedOddEntries = new(StringComparer.Ordinal);
+
     /// <summary>The environment variable that moves the folder (tests, portable installs).</summary>
     public const string EnvironmentVariable = "LANTERN_HUSH_DATA";
 
+    /// <exception cref="DataFolderException">The folder cannot be made or is no folder.</exception>
     public DataFolder(string root)
     {
-        Root = Path.GetFullPath(root);
-        Directory.CreateDirectory(Root);
+        try
+        {
+            Root = Path.GetFullPath(root);
+            Directory.CreateDirectory(Root);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new DataFolderException(root, e.Message, e);
+        }
     }
 
     public string Root { get; }
@@ -51,11 +63,22 @@ public sealed class DataFolder
         return full;
     }
 
-    public bool Exists(string name) => File.Exists(PathOf(name));
+    /// <summary>Whether a regular file is there; anything else under the name is reported once.</summary>
+    public bool Exists(string name)
+    {
+        var path = PathOf(name);
+        var entry = FileKind.Of(path);
+        if (entry is FileKind.Entry.Directory or FileKind.Entry.Special && reportedOddEntries.Add(path))
+        {
+            Log.Warning($"'{path}' is not read and counts as missing: {FileKind.Describe(entry)}");
+        }
 
-    public string ReadText(string name) => File.ReadAllText(PathOf(name));
+        return entry == FileKind.Entry.RegularFile;
+    }
 
-    public byte[] ReadBytes(string name) => File.ReadAllBytes(PathOf(name));
+    public string ReadText(string name) => File.ReadAllText(FileKind.Readable(PathOf(name)));
+
+    public byte[] ReadBytes(string name) => File.ReadAllBytes(FileKind.Readable(PathOf(name)));
 
     /// <summary>Reads a text, or returns null (with a log line for anything but a missing file).</summary>
     public string? TryReadText(string name)
@@ -68,6 +91,37 @@ public sealed class DataFolder
         {
             Log.Error($"Could not read '{name}': {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>
+    /// Deletes the temporary files that writes cut short (the program killed between writing and
+    /// renaming) left behind; the files they were replacing are whole. Hosts call this at start.
+    /// </summary>
+    public void RemoveStaleTemporaryFiles()
+    {
+        var removed = 0;
+        foreach (var path in Directory.EnumerateFiles(Root, ".*.tmp", SearchOption.AllDirectories))
+        {
+            if (!AtomicFile.IsTemporaryFile(path))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Could not remove the stale temporary file '{path}': {e.Message}");
+            }
+        }
+
+        if (removed > 0)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Removed {removed} stale temporary files from the data folder"));
         }
     }
 

@@ -7,7 +7,8 @@ namespace Engine.Storage;
 /// <summary>
 /// The JSON layer: parses to nodes that keep key order, writes compact UTF-8 with numbers in the
 /// invariant form, and turns any parse failure into a <see cref="JsonFormatException"/>. Comments
-/// and trailing commas are accepted on read, since content files carry comments.
+/// and trailing commas are accepted on read, since content files carry comments. A repeated key
+/// makes a text invalid: it would otherwise parse and then throw at the first look into its object.
 /// </summary>
 public static class Json
 {
@@ -15,6 +16,7 @@ public static class Json
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
     };
 
     private static readonly JsonSerializerOptions CompactOptions = new()

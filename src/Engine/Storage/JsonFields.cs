@@ -7,7 +7,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Lenient readers for authored JSON values: a missing or mistyped value gives the fallback, so
-/// content readers can state their defaults in one place and report only what truly breaks.
+/// content readers can state their defaults in one place and report only what truly breaks. A
+/// number no float can hold (1e400, 1e39) gives the fallback too, so no infinity gets into play.
 /// </summary>
 public static class JsonFields
 {
@@ -20,7 +21,7 @@ public static class JsonFields
 
         if (value.TryGetValue<double>(out var d))
         {
-            return (float)d;
+            return FiniteOr((float)d, fallback);
         }
 
         if (value.TryGetValue<bool>(out var b))
@@ -30,9 +31,12 @@ public static class JsonFields
 
         return value.TryGetValue<string>(out var s) &&
                float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out var parsed)
-            ? parsed
+            ? FiniteOr(parsed, fallback)
             : fallback;
     }
+
+    /// <summary>The value, or the fallback for an infinity or NaN.</summary>
+    public static float FiniteOr(float value, float fallback) => float.IsFinite(value) ? value : fallback;
 
     public static int Int(JsonNode? node, int fallback = 0) => (int)MathF.Round(Float(node, fallback));
 

@@ -24,16 +24,30 @@ public sealed class StoredSettings
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
-    public int GetInt(string key, int fallback = 0) => TryNumber(Values[key], out var d) ? (int)d : fallback;
+    /// <summary>The stored whole number; a number out of the int range gives the fallback.</summary>
+    public int GetInt(string key, int fallback = 0) =>
+        TryNumber(Values[key], out var d) && d is >= int.MinValue and <= int.MaxValue ? (int)d : fallback;
 
-    public float GetFloat(string key, float fallback = 0f) => TryNumber(Values[key], out var d) ? (float)d : fallback;
+    /// <summary>The stored number; one no float can hold gives the fallback.</summary>
+    public float GetFloat(string key, float fallback = 0f) =>
+        TryNumber(Values[key], out var d) ? JsonFields.FiniteOr((float)d, fallback) : fallback;
 
     public string GetString(string key, string fallback = "") =>
         Values[key] is JsonValue v && v.TryGetValue<string>(out var s) ? s : fallback;
 
     public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
-    public void SetFloat(string key, float value) => Set(key, JsonValue.Create(value));
+    /// <summary>Stores a number; an infinity or NaN has no JSON form and is refused with a log line.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Error(string.Create(CultureInfo.InvariantCulture, $"Stored setting '{key}' is not changed: {value} is not a number that can be stored"));
+            return;
+        }
+
+        Set(key, JsonValue.Create(value));
+    }
 
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
 
@@ -112,7 +126,7 @@ public sealed class StoredSettings
         }
         catch (JsonFormatException e)
         {
-            Log.Error($"Stored settings are unreadable and start empty: {e.Message}");
+            Log.Error($"Stored settings are unreadable and start empty: '{folder.PathOf(FileName)}': {e.Message}");
             return new JsonObject();
         }
     }

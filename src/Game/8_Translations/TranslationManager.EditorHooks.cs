@@ -18,9 +18,15 @@ public sealed partial class TranslationManager
     {
     }
 
+    public void UpdateSequenceSentence(string sceneName, string id, List<string> texts)
+    {
+    }
+
     public string AddSequenceSentence(List<string> texts) => string.Empty;
 
     public string AddSequenceSentence(string name, List<string> texts) => string.Empty;
+
+    public string AddSequenceSentence(string sceneName, string name, List<string> texts) => string.Empty;
 
     public string? AddSentences(string text) => null;
 

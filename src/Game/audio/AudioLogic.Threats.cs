@@ -1,5 +1,6 @@
 using Engine.Diagnostics;
 using Engine.Objects;
+using Game.core;
 
 namespace Game.audio;
 
@@ -23,7 +24,7 @@ public partial class AudioLogic
     /// <summary>A monster gives up; the chase music goes down when none is left. Ignored once the player is down.</summary>
     public void monsterDisengage(Component monster)
     {
-        if (PlayerHealth.IsDown())
+        if (PlayerIsDown)
         {
             return;
         }
@@ -56,7 +57,7 @@ public partial class AudioLogic
     /// <summary>The lamp ghost leaves: the heartbeat calms and the music goes back to low tension. Ignored once the player is down.</summary>
     public void lampGhostDisengage()
     {
-        if (PlayerHealth.IsDown())
+        if (PlayerIsDown)
         {
             return;
         }
@@ -80,4 +81,9 @@ public partial class AudioLogic
             ghostAudio.fadeOutGhostSFX();
         }
     }
+
+    // The threat hooks leave a dying player's heartbeat and chase music to the death handling; no
+    // player counts as alive.
+    private static bool PlayerIsDown =>
+        GameCore.instance is { } core && core && core.mainCharacterController is { } player && player && !player.IsAlive;
 }

@@ -1,14 +1,19 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Diagnostics;
+using Engine.Maths;
 using Engine.Objects;
+using Engine.Paths;
 using Engine.Tweening;
 using Game.core;
 using Game.dialogue;
 
 namespace Game.characters;
 
-/// <summary>The companion. Only what the game core, the command layer and the talking mouths ask of her so far.</summary>
+/// <summary>
+/// The companion: she turns, walks straight to an x and is placed by the scene change, on her path
+/// when she has one; the talking mouths read whether she is on her way.
+/// </summary>
 public class RayController : Component
 {
     public Animator? animator;
@@ -25,6 +30,9 @@ public class RayController : Component
     public bool OnMission;
 
     public TalkedHead? talkedHead;
+
+    /// <summary>Her path mover; the one on her object when not set.</summary>
+    public PathMover? splinePathMove;
 
     private Tween? tween;
 
@@ -85,23 +93,36 @@ public class RayController : Component
     /// <summary>Moves the companion to a world point.</summary>
     public void UpdateLinePosition(Vector3 worldPosition) => Transform.Position = worldPosition;
 
+    /// <summary>Places her on her path at a progress (clamped to the path) with her rotation reset; without a path she stays.</summary>
     public void SetProgress(float progress)
     {
+        splinePathMove ??= Owner.Get<PathMover>();
+        if (!splinePathMove)
+        {
+            return;
+        }
+
+        splinePathMove!.Pause();
+        splinePathMove.SetProgress(Mathx.Clamp(progress, 0f, splinePathMove.FullDuration));
+        Transform.LocalEulerAngles = Vector3.Zero;
     }
 
-    public void FaceRight()
-    {
-    }
+    public void FaceRight() => Face(0, MainCharacterController.MoveState.FaceRight);
 
-    public void FaceLeft()
-    {
-    }
+    public void FaceLeft() => Face(2, MainCharacterController.MoveState.FaceLeft);
 
-    public void FaceDown()
-    {
-    }
+    /// <summary>Turns her to face the viewer.</summary>
+    public void FaceDown() => Face(1, MainCharacterController.MoveState.FaceOut);
 
-    public void FaceBack()
+    /// <summary>Turns her to face away from the viewer.</summary>
+    public void FaceBack() => Face(3, MainCharacterController.MoveState.FaceIn);
+
+    private void Face(int facingDirection, MainCharacterController.MoveState headDirection)
     {
+        animator?.Set("FacingDirection", facingDirection);
+        if (talkedHead)
+        {
+            talkedHead!.direction = headDirection;
+        }
     }
 }

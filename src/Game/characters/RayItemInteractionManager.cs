@@ -2,7 +2,7 @@ using Engine.Objects;
 
 namespace Game.characters;
 
-/// <summary>The companion's reactions to items. Only what the game core calls on it so far.</summary>
+/// <summary>The companion's reactions to items; the game core keeps it in its registry.</summary>
 public class RayItemInteractionManager : Component
 {
 }

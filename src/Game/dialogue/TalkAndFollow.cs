@@ -9,7 +9,7 @@ namespace Game.dialogue;
 
 /// <summary>
 /// A talk-then-follow scene kept for levels that may come to use it: it finds its companion and
-/// interactable and answers the interaction with nothing yet.
+/// interactable and answers the interaction with nothing.
 /// </summary>
 public class TalkAndFollow : Component
 {

@@ -1,11 +1,491 @@
+using System.Numerics;
+using Engine.Animation;
+using Engine.Diagnostics;
+using Engine.Display;
+using Engine.Maths;
 using Engine.Objects;
+using Engine.Rendering;
 using Engine.Tweening;
+using Game._8_Translations;
+using Game.core;
 
 namespace Game.dialogue;
 
-/// <summary>The portrait dialogue player of a level. Only what the game core and the touch input use of it so far.</summary>
-public class ZuZuruController : Component
+/// <summary>
+/// The portrait dialogue player of a level: the companion's portrait, three texts (hers, the
+/// player's and a narrator's), backgrounds and the choice menus. A run opens the portrait, runs a
+/// list's steps one after another, closes the portrait, gives back the game state it found and
+/// then calls its caller. The portrait is drawn by its own camera into the game core's portrait
+/// canvas, whose alpha opens and closes it; the texts sit on the interface layer above it.
+/// </summary>
+public partial class ZuZuruController : Component
 {
+    public const float DefaultWordSpeed = 10f;
+
+    /// <summary>Horizontal layout: where the three texts sit above their vertical places.</summary>
+    public const float HorizontalTextRaise = 0.5f;
+
+    public const float VerticalTextRaise = 1f;
+
+    public bool TextOnUILayer = true;
+
+    /// <summary>Driven only by code that holds it; the game core does not learn of it.</summary>
+    public bool CallByCode;
+
+    public bool WithBackground = true;
+
+    public SceneObject? background;
+
+    public SceneObject? backgroundPuzzle;
+
+    public List<ZuZuruDialogueNode>? currentNodes;
+
+    public int nodeIndex;
+
+    public Action? _done;
+
+    public GameStateManager.GameState preState;
+
+    public ZuZuruDialogueList? lastList;
+
+    /// <summary>The answer chosen in the last choice menu; kept from run to run.</summary>
+    public int optionResult;
+
+    public bool isPaused;
+
+    public Camera? VoRediCamera;
+
+    /// <summary>Float "emotion" takes the pose; bool "IsTalking" moves the mouth.</summary>
+    public Animator? RayAnimator;
+
+    public float FadeTime = 0.5f;
+
+    public ZuZuruTextController? RayText;
+
+    public ZuZuruTextController? PlayerText;
+
+    public ZuZuruTextController? PuzzleText;
+
+    public ZuzuruDialogueGroup? CH_Group;
+
+    public ZuzuruDialogueGroup? EN_Group;
+
+    public Vector3 RayTextInitPos;
+
+    public Vector3 PlayerTextInitPos;
+
+    public Vector3 PuzzleTextInitPos;
+
+    public float TextFadeOutTime = 0.2f;
+
+    public float TextFadeOffset = 0.01f;
+
+    public bool doesFongHaveNecklace;
+
+    public Sprite? noNecklace;
+
+    public Sprite? haveNecklace;
+
+    /// <summary>The portrait's sprites; the first one wears or lacks the necklace.</summary>
+    public List<SpriteRenderer> VoRediSpriteList = new();
+
+    /// <summary>The portrait is open, from its start until its close begins.</summary>
+    public bool OnMission;
+
     /// <summary>The typing of the current line while it types at the default speed; none otherwise.</summary>
     public Tween? ZuzuruTween;
+
+    public Vector3 initPos;
+
+    public Vector3 initPos2;
+
+    public bool AutoBreakHorizontal = true;
+
+    public int EnglishLength = 38;
+
+    public ZuZuruOptionUI? zuzuruOptionUI;
+
+    public ZuZuruOptionUI? zuzuruOptionUIEN;
+
+    // Between the start of a close and its end the portrait is neither open nor free.
+    private bool closing;
+
+    public bool DoesFongHaveNecklace
+    {
+        get => doesFongHaveNecklace;
+        set
+        {
+            doesFongHaveNecklace = value;
+            if (value)
+            {
+                GiveRayNecklace();
+            }
+            else
+            {
+                RemoveRayNecklace();
+            }
+        }
+    }
+
+    private static TranslationManager.LayoutType Layout => TranslationManager.Instance.Layout;
+
+    private static bool Horizontal => Layout == TranslationManager.LayoutType.horizontal;
+
+    public void GiveRayNecklace() => SetFirstSprite(haveNecklace);
+
+    public void RemoveRayNecklace() => SetFirstSprite(noNecklace);
+
+    /// <summary>Plays a list and gives back the game state found at the start before <paramref name="done"/>.</summary>
+    public void PlayList(ZuZuruDialogueList list, Action? done)
+    {
+        if (RefusedWhileBusy())
+        {
+            return;
+        }
+
+        preState = GameStateManager.CurrentState;
+        GameStateManager.CurrentState = GameStateManager.GameState.Dialogue;
+        SetShown(background, WithBackground);
+        SetShown(backgroundPuzzle, false);
+        PlayList(list.Dialogues, () =>
+        {
+            GameStateManager.CurrentState = preState;
+            done?.Invoke();
+        });
+        SetRayEmotion(list.StartEmotion);
+    }
+
+    /// <summary>The form of the close-up puzzles: after the state and <paramref name="done"/>, <paramref name="optionResult"/> gets the last answer.</summary>
+    public void PlayListForPuzzle(ZuZuruDialogueList list, Action? done, Action<int>? optionResult)
+    {
+        if (RefusedWhileBusy())
+        {
+            return;
+        }
+
+        preState = GameStateManager.CurrentState;
+        GameStateManager.CurrentState = GameStateManager.GameState.PuzzleDialogue;
+        SetShown(background, false);
+        SetShown(backgroundPuzzle, WithBackground);
+        lastList = list;
+        list.optionCallback = optionResult;
+        PlayList(list.Dialogues, () =>
+        {
+            GameStateManager.CurrentState = preState;
+            done?.Invoke();
+        });
+        SetRayEmotion(list.StartEmotion);
+    }
+
+    /// <summary>Plays a list and leaves the game state to the caller.</summary>
+    public void PlayListWithoutChangeState(ZuZuruDialogueList list, Action? done)
+    {
+        if (RefusedWhileBusy())
+        {
+            return;
+        }
+
+        SetShown(background, WithBackground);
+        SetShown(backgroundPuzzle, false);
+        PlayList(list.Dialogues, done);
+        SetRayEmotion(list.StartEmotion);
+    }
+
+    /// <summary>The companion's word that an item is of no use here.</summary>
+    public void PlayItemDefaultList(Action? callBack)
+    {
+        if (GameCore.instance?.itemManager?.NoUseZuzuruDialogueList is not { } list || !list)
+        {
+            Log.Error("The item manager has no portrait dialogue for an item of no use");
+            callBack?.Invoke();
+            return;
+        }
+
+        PlayListForPuzzle(list, callBack, null);
+    }
+
+    /// <summary>
+    /// Runs steps: opens the portrait with the first step's emotion and runs the first step once it
+    /// is open. Without a completion the portrait stays open after the last step.
+    /// </summary>
+    public void PlayList(List<ZuZuruDialogueNode> nodes, Action? done)
+    {
+        if (RefusedWhileBusy())
+        {
+            return;
+        }
+
+        currentNodes = nodes;
+        nodeIndex = 0;
+        _done = done;
+        if (nodes.Count == 0)
+        {
+            Log.Warning("A portrait dialogue without steps ends at once");
+            Finish();
+            return;
+        }
+
+        StartZuZuru(NextNode, nodes[0].rayEmotion);
+    }
+
+    public void Pause() => isPaused = true;
+
+    /// <summary>Lets the run go on at once with the step at <see cref="nodeIndex"/>.</summary>
+    public void Resume()
+    {
+        isPaused = false;
+        NextNode();
+    }
+
+    /// <summary>Opens the portrait; <paramref name="OnFadeDone"/> runs when it is fully shown.</summary>
+    public void StartZuZuru(Action? OnFadeDone, RayEmotionEnum emotionRayStartZuZuru)
+    {
+        RecordTextPlaces();
+        if (OnMission)
+        {
+            Log.Error("Start ZuZuru Twice?");
+            return;
+        }
+
+        OnMission = true;
+        ConnectCanvas();
+        if (VoRediCamera is not null && VoRediCamera)
+        {
+            VoRediCamera.Enabled = true;
+        }
+
+        Owner.Active = true;
+        ShowSprites(emotionRayStartZuZuru != RayEmotionEnum.NoZuZuru);
+        FadeCanvas(WithBackground ? 1f : 0f, OnFadeDone);
+    }
+
+    /// <summary>Clears the texts and fades the portrait out; <paramref name="OnFadeDone"/> runs when it is gone.</summary>
+    public void CloseZuZuru(Action? OnFadeDone)
+    {
+        if (!OnMission)
+        {
+            Log.Error("Close ZuZuru Twice?");
+            return;
+        }
+
+        OnMission = false;
+        closing = true;
+        PlayerClear(null);
+        RayClear(null);
+        PuzzleClear(null);
+        FadeCanvas(0f, () =>
+        {
+            closing = false;
+            if (VoRediCamera is not null && VoRediCamera)
+            {
+                VoRediCamera.Enabled = false;
+            }
+
+            Owner.Active = false;
+            OnFadeDone?.Invoke();
+        });
+    }
+
+    /// <summary>Shows a pose; <see cref="RayEmotionEnum.Last"/> keeps the one showing, <see cref="RayEmotionEnum.NoZuZuru"/> hides the portrait.</summary>
+    public void SetRayEmotion(RayEmotionEnum emotion)
+    {
+        if (emotion == RayEmotionEnum.Last)
+        {
+            return;
+        }
+
+        ShowSprites(emotion != RayEmotionEnum.NoZuZuru);
+        if (RayAnimator is not null && RayAnimator)
+        {
+            RayAnimator.Set("emotion", (float)emotion);
+        }
+    }
+
+    protected override void OnWake()
+    {
+        var core = GameCore.instance;
+        if (Layout == TranslationManager.LayoutType.vertical)
+        {
+            SetShown(EN_Group?.Owner, false);
+            SetShown(CH_Group?.Owner, true);
+            if (RayText is not null && RayText && RayText.Transform.LocalPosition.X < 5f)
+            {
+                Raise(RayText, VerticalTextRaise);
+            }
+
+            Raise(PlayerText, VerticalTextRaise);
+            Raise(PuzzleText, VerticalTextRaise);
+        }
+        else
+        {
+            if (EN_Group is not null && EN_Group)
+            {
+                RayText = EN_Group.Ray;
+                PlayerText = EN_Group.Player;
+                PuzzleText = EN_Group.Puzzle;
+                background = EN_Group.background?.Owner;
+                SetShown(CH_Group?.Owner, false);
+                SetShown(EN_Group.Owner, true);
+                Raise(RayText, HorizontalTextRaise);
+                Raise(PlayerText, HorizontalTextRaise);
+                Raise(PuzzleText, HorizontalTextRaise);
+            }
+
+            zuzuruOptionUI = zuzuruOptionUIEN;
+        }
+
+        if (TextOnUILayer && core?.UICamera is { } uiCamera && uiCamera)
+        {
+            Transform.Position = uiCamera.Transform.Position;
+            foreach (var text in new[] { RayText, PlayerText, PuzzleText })
+            {
+                if (text is not null && text)
+                {
+                    text.Owner.Layer = "UI";
+                }
+            }
+        }
+
+        if (!CallByCode && core is not null && core)
+        {
+            core.VoRediController = this;
+        }
+
+        VoRediCamera = Owner.Get<Camera>();
+        if (VoRediCamera is not null)
+        {
+            VoRediCamera.Enabled = false;
+        }
+
+        foreach (var text in new[] { RayText, PlayerText, PuzzleText })
+        {
+            if (text is not null && text)
+            {
+                text.Alpha = 0f;
+                text.Text = string.Empty;
+            }
+        }
+
+        if (background is not null && background)
+        {
+            background.Transform.LocalScale = Vector3.One;
+        }
+
+        if (backgroundPuzzle is not null && backgroundPuzzle)
+        {
+            backgroundPuzzle.Transform.LocalScale = Vector3.One;
+            backgroundPuzzle.Transform.LocalPosition = new Vector3(-4.7f, 0f, 10f);
+        }
+
+        if (core?.VorediCanvas is { } canvas && canvas)
+        {
+            canvas.Color = new Color(1f, 1f, 1f, 0f);
+        }
+
+        Owner.Active = false;
+    }
+
+    // A second dialogue while one is open or closing would take over the first one's steps and
+    // completion, so it is refused and the first runs to its own end.
+    private bool RefusedWhileBusy()
+    {
+        if (!OnMission && !closing)
+        {
+            return false;
+        }
+
+        Log.Error("Start ZuZuru Twice?");
+        return true;
+    }
+
+    /// <summary>The end of a run: its completion, then the option callback of a puzzle-form list with the last answer.</summary>
+    private void Finish()
+    {
+        var done = _done;
+        Action<int>? optionCallback = null;
+        if (lastList is not null)
+        {
+            optionCallback = lastList.optionCallback;
+            lastList = null;
+        }
+
+        _done = null;
+        done?.Invoke();
+        optionCallback?.Invoke(optionResult);
+    }
+
+    private void RecordTextPlaces()
+    {
+        RayTextInitPos = PositionOf(RayText);
+        PlayerTextInitPos = PositionOf(PlayerText);
+        PuzzleTextInitPos = PositionOf(PuzzleText);
+    }
+
+    private static Vector3 PositionOf(ZuZuruTextController? text) =>
+        text is not null && text ? text.Transform.Position : Vector3.Zero;
+
+    // The portrait camera draws into a picture the size of the screen, which the canvas shows.
+    private void ConnectCanvas()
+    {
+        if (VoRediCamera is null || !VoRediCamera || GameCore.instance?.VorediCanvas is not { } canvas || !canvas)
+        {
+            return;
+        }
+
+        var (width, height) = (Math.Max(World.Screen.Width, 1), Math.Max(World.Screen.Height, 1));
+        if (canvas.Texture is not RenderTexture picture)
+        {
+            picture = new RenderTexture(width, height);
+            canvas.Texture = picture;
+        }
+
+        picture.Resize(width, height);
+        VoRediCamera.TargetTexture = picture;
+    }
+
+    private void FadeCanvas(float alpha, Action? done)
+    {
+        if (GameCore.instance?.VorediCanvas is not { } canvas || !canvas)
+        {
+            Tween.Float(() => 0f, _ => { }, 0f, FadeTime, target: this).Then(done);
+            return;
+        }
+
+        Tween.Float(() => canvas.Color.A, a => canvas.Color = canvas.Color with { A = a }, alpha, FadeTime, target: canvas).Then(done);
+    }
+
+    private void ShowSprites(bool shown)
+    {
+        foreach (var sprite in VoRediSpriteList)
+        {
+            if (sprite is not null && sprite)
+            {
+                sprite.Enabled = shown;
+            }
+        }
+    }
+
+    private void SetFirstSprite(Sprite? sprite)
+    {
+        if (VoRediSpriteList.Count > 0 && VoRediSpriteList[0] is { } first && first)
+        {
+            first.Sprite = sprite;
+        }
+    }
+
+    private static void SetShown(SceneObject? obj, bool shown)
+    {
+        if (obj is not null && obj)
+        {
+            obj.Active = shown;
+        }
+    }
+
+    private static void Raise(ZuZuruTextController? text, float by)
+    {
+        if (text is not null && text)
+        {
+            text.Transform.Position += new Vector3(0f, by, 0f);
+        }
+    }
 }

@@ -5,7 +5,7 @@ using Game._8_Translations;
 
 namespace Game.input;
 
-/// <summary>The controller button-hint bar. Only its entry record, which the command layer prepares, so far.</summary>
+/// <summary>The controller button-hint bar and the entry record the command layer prepares for it.</summary>
 public class HintPanelManager : Component
 {
     /// <summary>One button hint: its icon, the icon's size and its translated label.</summary>

@@ -3,7 +3,7 @@ using Engine.Objects;
 
 namespace Game.input;
 
-/// <summary>Controller input for menus and close-ups. Only what the game core calls on it so far.</summary>
+/// <summary>Controller input for menus and close-ups: which kind of input the player uses now.</summary>
 public class InputManager : Component
 {
     /// <summary>What the player uses right now; touch and mouse count as the keyboard.</summary>

@@ -76,11 +76,15 @@ public partial class TouchController
             input.currentInputType = InputManager.InputType.keyboard;
         }
 
-        if (OnClickedInputWaiting is null && temp is null)
+        if (OnClickedInputWaiting is null && temp is null && !OnItemPanel(gesture))
         {
             PressedMoving = true;
         }
     }
+
+    // A press or tap on the item panel belongs to the panel: it neither walks nor uses the level.
+    private static bool OnItemPanel(GestureEvent gesture) =>
+        GameCore.instance?.itemManager is { } items && items && items.PanelElementAt(gesture.ScreenPosition) is not null;
 
     private void OnReleased(GestureEvent gesture)
     {
@@ -126,6 +130,8 @@ public partial class TouchController
 
         switch (GameStateManager.CurrentState)
         {
+            case GameStateManager.GameState.Playing when OnItemPanel(gesture):
+                break;
             case GameStateManager.GameState.Playing:
                 if (MouseInteractable is { } hovered)
                 {

@@ -3,9 +3,22 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-/// <summary>The base of the parts that put an item down in a level. Only the placing call so far.</summary>
+/// <summary>
+/// The base of the parts that put an item down in a level. Each lives on an inactive template
+/// object under its item; putting the item down makes a live copy of that object in the level.
+/// </summary>
 public class DragToSceneInterface : Component
 {
+    public enum DragType
+    {
+        OnGround = 0,
+        OnEnemy = 1,
+        Normal = 2,
+    }
+
+    /// <summary>Only items put on the ground become valid while dragged over the level.</summary>
+    public DragType dragType;
+
     /// <summary>The item last placed through this part.</summary>
     protected ItemInterface? _parentItem;
 

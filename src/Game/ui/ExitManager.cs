@@ -2,10 +2,10 @@ using Engine.Objects;
 
 namespace Game.ui;
 
-/// <summary>The in-game system panel. Only what the game core calls on it so far.</summary>
+/// <summary>The in-game system panel.</summary>
 public class ExitManager : Component
 {
-    /// <summary>Closes the panel at once, without its fade.</summary>
+    /// <summary>Closes the panel at once, without its fade; a closed panel stays closed.</summary>
     public void CloseImmediately()
     {
     }

@@ -53,6 +53,14 @@ public sealed class ContentErrorTests
         { """[{ "template": "Flame", "override": { "ProbeFields.Mood": "Glum" } }]""", "levels/Bad.json", "Flame", "override.ProbeFields.Mood", "'Glum' is not a ProbeMood" },
         { """[{ "template": "Broken", "name": "Mine" }]""", "templates/Broken.json", "Broken/Wick", "ProbeFields.Mood", "'Glum' is not a ProbeMood" },
         { """[{ "template": "Loop" }]""", "templates/Loop.json", "Loop/Loop", "template", "contains itself (Loop > Loop)" },
+        { """[{ "name": "A", "name": "B" }]""", "levels/Bad.json", "A", null, "the key 'name' is written twice" },
+        { """[{ "name": "A", "children": [ { "name": "B", "components": [ { "$type": "ProbeFields", "Count": 1, "Count": 2 } ] } ] }]""", "levels/Bad.json", "A/B", "components[0]", "the key 'Count' is written twice" },
+        { """[{ "name": "A", "components": [ { "$type": "ProbeFields", "Record": { "Points": [[1, 2]], "Points": [] } } ] }]""", "levels/Bad.json", "A", "components[0].Record", "the key 'Points' is written twice" },
+        { """[{ "template": "Flame", "override": { "ProbeFields.Count": 1, "ProbeFields.Count": 2 } }]""", "levels/Bad.json", "Flame", "override", "the key 'ProbeFields.Count' is written twice" },
+        { """[{ "name": "A", "components": [ { "$type": "ProbeFields", "Speed": 1e400 } ] }]""", "levels/Bad.json", "A", "ProbeFields.Speed", "1e400 is out of range" },
+        { """[{ "name": "A", "components": [ { "$type": "ProbeFields", "Speed": -1e39 } ] }]""", "levels/Bad.json", "A", "ProbeFields.Speed", "-1e39 is out of range" },
+        { """[{ "name": "A", "components": [ { "$type": "ProbeFields", "Precise": 1e400 } ] }]""", "levels/Bad.json", "A", "ProbeFields.Precise", "1e400 is out of range" },
+        { """[{ "name": "A", "position": [1.7976931348623157e308, 0] }]""", "levels/Bad.json", "A", "position[0]", "out of range" },
     };
 
     [Theory]
@@ -74,6 +82,7 @@ public sealed class ContentErrorTests
     [InlineData("[1, 2]", "not an object")]
     [InlineData("{ \"objects\": {} }", "\"objects\" must be a list")]
     [InlineData("{ \"things\": [] }", "unknown key 'things'")]
+    [InlineData("{ \"objects\": [], \"objects\": [] }", "the key 'objects' is written twice")]
     public void ABadlyFormedFileNamesTheFile(string text, string problem)
     {
         using var c = new ContentFolder(("levels/Bad.json", text));
@@ -95,6 +104,36 @@ public sealed class ContentErrorTests
         Assert.Contains("missing", error.Message);
         Assert.False(c.World.LevelExists("Nowhere"));
         Assert.False(c.World.LevelExists("../outside"));
+    }
+
+    [Theory]
+    [InlineData(Storage.OddEntry.Folder)]
+    [InlineData(Storage.OddEntry.Fifo)]
+    [InlineData(Storage.OddEntry.Device)]
+    public void ALevelFileThatIsNoRegularFileIsMissingAndNotRead(string inItsPlace)
+    {
+        using var c = new ContentFolder();
+        Storage.OddEntry.Make(inItsPlace, Path.Combine(c.Root, "content", "levels", "Odd.json"));
+
+        var error = Assert.Throws<ContentException>(() => c.World.LevelSource.Prepare("Odd"));
+
+        Assert.Equal("levels/Odd.json", error.File);
+        Assert.Contains("missing or unreadable", error.Message);
+        Assert.False(c.World.LevelExists("Odd"));
+    }
+
+    [Theory]
+    [InlineData("{ }")]
+    [InlineData("{ \"objects\": [] }")]
+    public void ALevelWithNoObjectsLoadsWithAWarning(string text)
+    {
+        using var c = new ContentFolder();
+        using var log = Log.Capture();
+
+        c.Load("Empty", text);
+
+        Assert.Equal("Empty", c.World.CurrentLevelName);
+        Assert.Contains(log.OfType(LogType.Warning), m => m.Text == "levels/Empty.json: the level has no objects, so nothing will be on screen");
     }
 
     [Theory]

@@ -92,11 +92,14 @@ public sealed class LogFileTests
         Assert.DoesNotContain("No active BGM", shownOut.ToString(), StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AFileThatCannotBeOpenedIsReportedAndTheLogGoesOn()
+    [Theory]
+    [InlineData(Storage.OddEntry.Folder)]
+    [InlineData(Storage.OddEntry.Fifo)]
+    [InlineData(Storage.OddEntry.Device)]
+    public void AFileThatCannotBeOpenedIsReportedAndTheLogGoesOn(string inItsPlace)
     {
         using var t = new TestWorld();
-        Directory.CreateDirectory(t.World.Data.PathOf(Log.FileName));
+        Storage.OddEntry.Make(inItsPlace, t.World.Data.PathOf(Log.FileName));
         using var log = Log.Capture();
 
         Assert.False(Log.OpenFile(t.World.Data));

@@ -52,6 +52,9 @@ public sealed class JsonTests
     [InlineData("nope")]
     [InlineData("{'a':1}")]
     [InlineData("""{"a":1}}""")]
+    [InlineData("""{"k":7,"k":8}""")]
+    [InlineData("""{"a":{"k":true,"b":1,"k":false}}""")]
+    [InlineData("""[{"x":1},{"y":[{"z":1,"z":1}]}]""")]
     public void InvalidTextRaisesAFormatError(string text) =>
         Assert.Throws<JsonFormatException>(() => Json.Parse(text));
 

@@ -60,6 +60,7 @@ public sealed class StoredSettingsTests
     [Theory]
     [InlineData("{ broken", true)]
     [InlineData("[1, 2]", true)]
+    [InlineData("""{"volume":0.5,"volume":1}""", true)]
     [InlineData("", false)]
     public void ABrokenFileReadsAsEmptyAndIsReplacedByTheNextWrite(string content, bool reported)
     {
@@ -75,5 +76,37 @@ public sealed class StoredSettingsTests
 
         settings.SetInt("fresh", 1);
         Assert.Equal("""{"fresh":1}""", t.World.Data.ReadText(StoredSettings.FileName));
+    }
+
+    [Theory]
+    [InlineData("""{"v":1e400}""")]
+    [InlineData("""{"v":-1e400}""")]
+    [InlineData("""{"v":1.7976931348623157e308}""")]
+    [InlineData("""{"v":3.5e38}""")]
+    public void ANumberNoFloatOrIntCanHoldGivesTheFallback(string content)
+    {
+        using var t = new TestWorld();
+        t.World.Data.WriteText(StoredSettings.FileName, content);
+        var settings = new StoredSettings(t.World.Data);
+
+        Assert.Equal(0.5f, settings.GetFloat("v", 0.5f));
+        Assert.Equal(7, settings.GetInt("v", 7));
+    }
+
+    [Theory]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(float.NaN)]
+    public void ANonFiniteNumberIsNeverWritten(float value)
+    {
+        using var t = new TestWorld();
+        var settings = t.World.Settings;
+        settings.SetFloat("volume", 0.25f);
+        using var log = Log.Capture();
+
+        settings.SetFloat("volume", value);
+
+        Assert.Single(log.OfType(LogType.Error));
+        Assert.Equal("""{"volume":0.25}""", t.World.Data.ReadText(StoredSettings.FileName));
     }
 }

@@ -68,8 +68,18 @@ public sealed class InterfaceQueryTests
         room.Game.Host.Hover(room.ScreenOfThing("Chest"));
         Assert.Same(chest, room.Touch.MouseInteractable);
 
-        items.hoveredUI = items;
-        room.Game.Host.Hover(room.ScreenOfThing("Chest") + Vector2.UnitX);
+        items.AddItem(items.FindItem("RustyKey")!, null, true, -1);
+        Assert.True(room.RunUntil(() => items.Showed && InputRoom.Is(Game.core.GameStateManager.GameState.Playing)));
+        var uiCamera = room.Game.Core.UICamera!;
+        var pointer = room.ScreenOfThing("Chest") + Vector2.UnitX;
+        var element = room.Game.World.CreateObject("PanelElement");
+        element.Layer = "UI";
+        element.Transform.Position = uiCamera.ScreenToWorld(new Vector3(pointer, -uiCamera.Transform.Position.Z));
+        element.Attach<BoxCollider>().Trigger = true;
+        room.Game.Host.Hover(pointer);
+        room.Game.Host.Hover(pointer);
+
+        Assert.Same(element.Get<BoxCollider>(), items.hoveredUI);
 
         Assert.Null(room.Touch.MouseInteractable);
     }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Game.characters;
+using Game.core;
+using Game.Dev;
+using Game.input;
+using Game.inventory;
+
+namespace Game.Tests.inventory;
+
+/// <summary>The item room played headless: items given, the panel raised, icons dragged with the pointer.</summary>
+internal sealed class ItemRoom : IDisposable
+{
+    public ItemRoom(string levelName = "ItemRoom", string? dataRoot = null)
+    {
+        Game = new CoreLevelWorld(dataRoot);
+        Game.EnterAndReveal(levelName);
+    }
+
+    public CoreLevelWorld Game { get; }
+
+    public ItemManager Items => Game.Core.itemManager!;
+
+    public MainCharacterController Player => Game.Core.mainCharacterController!;
+
+    public StandInMonster Monster => Game.World.Find("Monster")!.Get<StandInMonster>()!;
+
+    public ItemInterface Item(string name) => Items.FindItem(name)!;
+
+    public List<string> Held => Items.myItems.Select(i => i.Name).ToList();
+
+    public static bool Is(GameStateManager.GameState state) => GameStateManager.CurrentState == state;
+
+    public bool RunUntil(Func<bool> condition, float seconds = 20f) => Game.Host.RunUntil(condition, seconds);
+
+    public void Run(float seconds) => Game.Host.RunSeconds(seconds);
+
+    /// <summary>Gives items one after another and waits until the last banner has gone.</summary>
+    public void Give(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var done = false;
+            Items.AddItem(Item(name), () => done = true, true, -1);
+            Assert.True(RunUntil(() => done));
+        }
+    }
+
+    /// <summary>Waits for the panel to be shown, raises it and lets its fades end.</summary>
+    public void RaisePanel()
+    {
+        Assert.True(RunUntil(() => Items.Showed && Is(GameStateManager.GameState.Playing)));
+        Run(Items.ShowTime + 0.1f);
+        Items.ItemPanelUp();
+        Run(Items.ShowTime + 0.1f);
+        Assert.False(Items.IsDown);
+    }
+
+    /// <summary>The screen pixel over a slot, through the panel's camera.</summary>
+    public Vector2 SlotOnScreen(int index)
+    {
+        var screen = Game.Core.UICamera!.WorldToScreen(Items.nodes[index].Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>The screen pixel over a world point, through the main camera as it stands now.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var screen = Game.Core.mainCameraControl!.mainCamera!.WorldToScreen(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// Where to let go of a dragged icon so that it lands on a thing: the scene is asked a little
+    /// above the finger while an item is dragged.
+    /// </summary>
+    public Vector2 DropPointOver(string name)
+    {
+        var thing = Game.World.Find(name)!;
+        var box = thing.Get<Engine.Physics.BoxCollider>()!;
+        var centre = thing.Transform.Position + new Vector3(box.Offset, 0f);
+        return ScreenOf(centre - new Vector3(0f, TouchController.DraggedItemRaise, 0f));
+    }
+
+    /// <summary>Presses on a point, moves in even steps to another, holds a moment and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 12)
+    {
+        var input = Game.Host.Input;
+        input.MovePointer(from);
+        input.PressPointer();
+        Game.Host.StepFrames();
+        for (var i = 1; i <= steps; i++)
+        {
+            input.MovePointer(Vector2.Lerp(from, to, i / (float)steps));
+            Game.Host.StepFrames();
+        }
+
+        Game.Host.StepFrames(10);
+        input.ReleasePointer();
+        Game.Host.StepFrames();
+    }
+
+    public void Dispose() => Game.Dispose();
+}
