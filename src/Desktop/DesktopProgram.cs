@@ -14,7 +14,7 @@ namespace Desktop;
 /// cannot be used.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --level NAME (open on that level),
-/// --verbose (trace lines on the terminal too), --bench-draw (the drawing benchmark), --help.
+/// --verbose (trace lines on the terminal too), --help.
 /// </summary>
 public static class DesktopProgram
 {
@@ -33,11 +33,6 @@ public static class DesktopProgram
         {
             Console.WriteLine(CommandLine.Help);
             return 0;
-        }
-
-        if (options.BenchDraw)
-        {
-            return DrawBenchmark.Run(options);
         }
 
         DataFolder data;

@@ -1,6 +1,7 @@
 using System.Buffers;
 using Engine.Assets;
 using Engine.Scene;
+using Engine.Storage;
 
 namespace Engine.Content;
 
@@ -56,7 +57,7 @@ public sealed class JsonLevelSource : ILevelSource
         int length;
         try
         {
-            using var stream = File.OpenRead(assets.Content.PathOf(file));
+            using var stream = File.OpenRead(FileKind.Readable(assets.Content.PathOf(file)));
             if (stream.Length > Array.MaxLength)
             {
                 throw new IOException($"the file holds {stream.Length} bytes, more than a level can");

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 
 namespace Engine.Scene;
@@ -102,17 +103,7 @@ public sealed partial class World
             return false;
         }
 
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.keptAcrossLoads)
-            {
-                DestroyObjectNow(root, leaveInRoots: true);
-            }
-        }
-
-        roots.RemoveAll(static root => root.IsDestroyed);
-
-        CompactComponentLists();
+        TearDownLevel();
         CurrentLevelName = levelName;
         LevelLoadCount++;
         using (DeferWakes())
@@ -141,6 +132,23 @@ public sealed partial class World
         }
 
         return true;
+    }
+
+    // A method of its own, so nothing of the old level stays reachable from the swap's frame while
+    // the new one loads: the collection after a load (the game core runs one) then frees it all.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TearDownLevel()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.keptAcrossLoads)
+            {
+                DestroyObjectNow(root, leaveInRoots: true);
+            }
+        }
+
+        roots.RemoveAll(static root => root.IsDestroyed);
+        CompactComponentLists();
     }
 
     /// <summary>The plan read ahead for this level, or null when there is none to use (the read is then done here).</summary>
