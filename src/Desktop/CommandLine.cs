@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--verbose] [--help]";
+        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--language CODE] [--verbose] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage line and one line for each option.</summary>
     public const string Help = Usage + """
@@ -15,6 +15,7 @@ public sealed record CommandLine
           --data-dir PATH    keep saves, settings and the log in PATH (default: the per-user data
                              folder, or LANTERN_HUSH_DATA when it is set)
           --level NAME       open on the level NAME
+          --language CODE    play in the language CODE (ch, cn, ja, en or ko) instead of the chosen one
           --width W          the window's first width in pixels
           --height H         the window's first height in pixels
           --frames N         quit after N frames
@@ -42,6 +43,12 @@ public sealed record CommandLine
 
     /// <summary>The level to open on instead of the usual first one (for checks of one level's picture).</summary>
     public string? Level { get; init; }
+
+    /// <summary>The language to play in instead of the one the settings choose.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>The codes <c>--language</c> takes.</summary>
+    public static readonly string[] LanguageCodes = ["ch", "cn", "ja", "en", "ko"];
 
     public static bool TryParse(string[] args, out CommandLine options, out string error)
     {
@@ -117,6 +124,16 @@ public sealed record CommandLine
                     }
 
                     options = options with { Level = level };
+                    break;
+                case "--language":
+                    var language = Next();
+                    if (language is null || !LanguageCodes.Contains(language))
+                    {
+                        error = "--language needs one of " + string.Join(", ", LanguageCodes);
+                        return false;
+                    }
+
+                    options = options with { Language = language };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };

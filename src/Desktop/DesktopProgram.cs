@@ -4,6 +4,7 @@ using Engine.Raylib;
 using Engine.Raylib.Audio;
 using Engine.Scene;
 using Engine.Storage;
+using Game._8_Translations;
 
 namespace Desktop;
 
@@ -13,12 +14,12 @@ namespace Desktop;
 /// Exits with 2 for a bad command line and 1 when the data folder, the start level or the display
 /// cannot be used.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
-/// frame), --width W --height H (the window's first size), --level NAME (open on that level),
+/// frame), --width W --height H (the window's first size), --level NAME (open on that level), --language CODE (play in that language),
 /// --verbose (trace lines on the terminal too), --help.
 /// </summary>
 public static class DesktopProgram
 {
-    public const string StartLevel = "CoreHall";
+    public const string StartLevel = "Boot";
 
     public static int Run(string[] args)
     {
@@ -55,7 +56,27 @@ public static class DesktopProgram
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             var world = new World(ContentStore.Default(), data);
-            if ((StartScene.Load(world, options.Level ?? StartLevel) ?? WindowProblem()) is { } failure)
+            if (options.Language is { } language)
+            {
+                TranslationManager.forceLoad = language;
+            }
+
+            // The start level is read and checked before anything else, so one that cannot load ends
+            // the program with its reason instead of opening an empty black window.
+            var startLevel = options.Level ?? StartLevel;
+            string? failure = null;
+            try
+            {
+                world.LevelSource.Prepare(startLevel);
+                world.LoadLevel(startLevel);
+            }
+            catch (Exception e)
+            {
+                failure = $"The start level '{startLevel}' cannot be loaded: {e.Message}";
+            }
+
+            failure ??= WindowProblem();
+            if (failure is not null)
             {
                 // The player reads the plain line; the log keeps it with its time and type.
                 Log.EchoToConsole = false;

@@ -34,6 +34,7 @@ public sealed class BadStartTests : IDisposable
         { "no such level", ["--data-dir", "{root}/data", "--level", "Nowhere"], null, 1, "The start level 'Nowhere' cannot be loaded: levels/Nowhere.json: the level file is missing" },
         { "a broken level", ["--data-dir", "{root}/data", "--level", "Broken"], null, 1, "The start level 'Broken' cannot be loaded: levels/Broken.json, object 'Door', field 'components[0].$type'" },
         { "a folder for the screenshot", ["--data-dir", "{root}/data", "--screenshot", "{root}/shots"], null, 2, "--screenshot needs a file path, and '{root}/shots' is a folder" },
+        { "an unknown language", ["--data-dir", "{root}/data", "--language", "fr"], null, 2, "--language needs one of ch, cn, ja, en, ko" },
     };
 
     [Theory]

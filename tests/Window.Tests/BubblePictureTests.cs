@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Window.Tests;
 
 /// <summary>
-/// Opens the dialogue yard in the real window and looks at the companion's question bubble: a wide
+/// Opens the question level in the real window and looks at the companion's question bubble: a wide
 /// bubble with a line of text in English and Korean, a tall one with columns in Japanese, the text
 /// drawn with real glyphs (no row of ink running across it as the bars of missing-glyph boxes do).
 /// </summary>
@@ -102,10 +102,14 @@ public sealed class BubblePictureTests
     }
 
     private static Texture Shoot(string language) => DesktopRun.Shoot(
-        "DialogueYardRunner.dll",
+        "LanternHush.dll",
         Width,
         Height,
-        (shot, data) => ["--language", language, "--shot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture), "--data-dir", data]);
+        (shot, data) =>
+        [
+            "--level", "DialogueQuestion", "--language", language, "--screenshot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture),
+            "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", data,
+        ]);
 
     private readonly record struct Area(int Count, int MinX, int MinY, int MaxX, int MaxY, float WidestRowShare)
     {

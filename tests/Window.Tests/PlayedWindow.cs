@@ -83,6 +83,11 @@ public sealed class PlayedWindow : IDisposable
         Assert.Equal(0, Xdotool("click", "1"));
     }
 
+    /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
+    public void Resize(int width, int height) => Assert.Equal(
+        0,
+        Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)));
+
     public void Dispose()
     {
         if (!process.HasExited)

@@ -37,7 +37,7 @@ public sealed class StartFailureTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("usage: LanternHush", run.Output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir", "--level", "--width", "--height", "--frames", "--screenshot", "--verbose", "--help" })
+        foreach (var option in new[] { "--data-dir", "--level", "--language", "--width", "--height", "--frames", "--screenshot", "--verbose", "--help" })
         {
             Assert.Contains("  " + option, run.Output, StringComparison.Ordinal);
         }

@@ -35,7 +35,7 @@ internal sealed class ContentReader
     private ContentReader(AssetStore assets)
     {
         this.assets = assets;
-        values = new ValueReader(assets);
+        values = new ValueReader(assets, (written, site) => CollectLevelNames(written, site));
     }
 
     /// <summary>Reads a level: an object with an "objects" list.</summary>
@@ -362,7 +362,9 @@ internal sealed class ContentReader
     /// <summary>
     /// Keys are "Component.field" for the instance's root, "Child/Path:Component.field" below it,
     /// and "Child/Path:active" (or layer, position, rotation, scale) for an object's own properties.
-    /// Values are read in the including file, so references point at its objects.
+    /// A component's fields may also be written together: "Component": { "field": value, ... } (or
+    /// "Child/Path:Component": { ... }). Values are read in the including file, so references point
+    /// at its objects.
     /// </summary>
     private void ApplyOverrides(JsonElement overrides, ObjectPlan instance, ContentScope scope, string path)
     {
@@ -383,31 +385,48 @@ internal sealed class ContentReader
             {
                 foreach (var part in childPath.Split('/'))
                 {
-                    target = target.FindChild(part) ?? throw scope.Error(path, field, $"the template has no object '{childPath}' under its root");
+                    target = target.FindChild(part, out var twice) ?? throw scope.Error(path, field, $"the template has no object '{childPath}' under its root");
+                    if (twice)
+                    {
+                        throw scope.Error(path, field, $"the template has two objects '{part}' on the way to '{childPath}', so the override could reach either");
+                    }
                 }
             }
 
             var targetPath = childPath.Length == 0 ? path : $"{path}/{childPath}";
             var dot = rest.IndexOf('.');
-            if (dot < 0)
+            if (dot >= 0)
             {
-                if (colon < 0 || !ApplyObjectField(rest, value, target, new ValueSite(scope, target, targetPath, field)))
+                OverrideField(rest[..dot], rest[(dot + 1)..], value, target, targetPath, field, scope, path);
+                continue;
+            }
+
+            if (value.ValueKind == JsonValueKind.Object && ValueReader.FindComponent(target, rest) is not null)
+            {
+                foreach (var member in value.EnumerateObject())
                 {
-                    throw scope.Error(path, field, "an override key is \"Component.field\", \"Child/Path:Component.field\" or \"Child/Path:active\"");
+                    OverrideField(rest, member.Name, member.Value, target, targetPath, $"{field}.{member.Name}", scope, path);
                 }
 
                 continue;
             }
 
-            var componentName = rest[..dot];
-            var memberName = rest[(dot + 1)..];
-            var component = ValueReader.FindComponent(target, componentName)
-                            ?? throw scope.Error(path, field, $"the object '{target.Path}' of the template has no {componentName}");
-            var members = AuthoredMember.Of(component.Type);
-            var member = members.Find(memberName)
-                         ?? throw scope.Error(path, field, $"unknown field '{memberName}' of {component.Type.Name} (fields: {members.Names})");
-            component.Write(member, new PendingValue(value, scope, target, targetPath, field));
+            if (colon < 0 || !ApplyObjectField(rest, value, target, new ValueSite(scope, target, targetPath, field)))
+            {
+                throw scope.Error(path, field, "an override key is \"Component.field\", \"Component\": { fields }, \"Child/Path:Component.field\" or \"Child/Path:active\"");
+            }
         }
+    }
+
+    private static void OverrideField(
+        string componentName, string memberName, JsonElement value, ObjectPlan target, string targetPath, string field, ContentScope scope, string path)
+    {
+        var component = ValueReader.FindComponent(target, componentName)
+                        ?? throw scope.Error(path, field, $"the object '{target.Path}' of the template has no {componentName}");
+        var members = AuthoredMember.Of(component.Type);
+        var member = members.Find(memberName)
+                     ?? throw scope.Error(path, field, $"unknown field '{memberName}' of {component.Type.Name} (fields: {members.Names})");
+        component.Write(member, new PendingValue(value, scope, target, targetPath, field));
     }
 
     private static void CheckKeys(JsonElement obj, string[] known, ContentScope scope, string path, string what)

@@ -11,6 +11,7 @@ internal sealed class ContentScope
     // The first object written under a name is the one its references find.
     private readonly Dictionary<string, ObjectPlan> tops = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ObjectPlan> ids = new(StringComparer.Ordinal);
+    private readonly HashSet<string> topsNamedTwice = new(StringComparer.Ordinal);
 
     public ContentScope(string file)
     {
@@ -24,11 +25,18 @@ internal sealed class ContentScope
     public void AddTop(string writtenName, ObjectPlan plan)
     {
         topNames.Add(writtenName);
-        tops.TryAdd(writtenName, plan);
+        if (!tops.TryAdd(writtenName, plan))
+        {
+            topsNamedTwice.Add(writtenName);
+        }
     }
 
     public ObjectPlan? FindTop(ReadOnlySpan<char> name) =>
         tops.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var plan) ? plan : null;
+
+    /// <summary>Whether more than one top-level object bears the name, so a path through it is a guess.</summary>
+    public bool IsTopNamedTwice(ReadOnlySpan<char> name) =>
+        topsNamedTwice.Count > 0 && topsNamedTwice.GetAlternateLookup<ReadOnlySpan<char>>().Contains(name);
 
     public string TopNames => topNames.Count == 0 ? "none" : string.Join(", ", topNames);
 

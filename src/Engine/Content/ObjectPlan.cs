@@ -37,17 +37,28 @@ internal sealed class ObjectPlan
 
     public List<ComponentPlan> Components { get; } = new();
 
-    public ObjectPlan? FindChild(ReadOnlySpan<char> name)
+    public ObjectPlan? FindChild(ReadOnlySpan<char> name) => FindChild(name, out _);
+
+    /// <summary>The first child of the name, and whether another child bears it too.</summary>
+    public ObjectPlan? FindChild(ReadOnlySpan<char> name, out bool twice)
     {
+        ObjectPlan? found = null;
+        twice = false;
         foreach (var child in Children)
         {
             if (name.SequenceEqual(child.Name))
             {
-                return child;
+                if (found is not null)
+                {
+                    twice = true;
+                    break;
+                }
+
+                found = child;
             }
         }
 
-        return null;
+        return found;
     }
 }
 

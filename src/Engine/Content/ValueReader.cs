@@ -16,10 +16,13 @@ internal sealed class ValueReader
     private static readonly ConcurrentDictionary<Type, MethodInfo> AssetLoaders = new();
     private static readonly ConcurrentDictionary<Type, bool> AssetTypes = new();
     private readonly AssetStore assets;
+    private readonly Action<JsonElement, ValueSite>? levelNameFound;
 
-    public ValueReader(AssetStore assets)
+    /// <param name="levelNameFound">Told of each value written in a level-name field of a record inside a field.</param>
+    public ValueReader(AssetStore assets, Action<JsonElement, ValueSite>? levelNameFound = null)
     {
         this.assets = assets;
+        this.levelNameFound = levelNameFound;
     }
 
     public ValuePlan Read(JsonElement? written, Type type, in ValueSite site)
@@ -148,6 +151,10 @@ internal sealed class ValueReader
         {
             current = site.Scope.FindTop(first) ??
                       throw site.Error($"no object '{first}' at the top of the file (top-level objects: {site.Scope.TopNames})");
+            if (site.Scope.IsTopNamedTwice(first))
+            {
+                throw site.Error($"two objects at the top of the file are named '{first}', so '@{body}' could be either");
+            }
         }
 
         while (slash >= 0)
@@ -155,8 +162,14 @@ internal sealed class ValueReader
             var rest = body[(slash + 1)..];
             var end = rest.IndexOf('/');
             var part = end < 0 ? rest : rest[..end];
-            current = current.FindChild(part) ?? throw site.Error(
-                $"'{body[..slash]}' has no child '{part}' (children: {ChildNames(current)})");
+            var parent = current;
+            current = parent.FindChild(part, out var twice) ?? throw site.Error(
+                $"'{body[..slash]}' has no child '{part}' (children: {ChildNames(parent)})");
+            if (twice)
+            {
+                throw site.Error($"'{body[..slash]}' has two children named '{part}', so '@{body}' could be either");
+            }
+
             slash = end < 0 ? -1 : slash + 1 + end;
         }
 
@@ -357,6 +370,10 @@ internal sealed class ValueReader
             var member = members.Find(key) ?? throw site.Member(key).Error(
                 $"unknown field '{key}' of {TypeLabel(concrete)} (fields: {members.Names})");
             assigned.Add((member, Read(value, member.Type, site.Member(key))));
+            if (member.IsLevelName)
+            {
+                levelNameFound?.Invoke(value, site.Member(key));
+            }
         }
 
         return new RecordValue(concrete, constructor, arguments, assigned.ToArray());

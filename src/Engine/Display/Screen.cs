@@ -41,6 +41,12 @@ public sealed class Screen
     /// <summary>Whether full-screen filters can run (the back end clears it when its shaders fail).</summary>
     public bool ImageEffectsSupported { get; set; } = true;
 
+    /// <summary>
+    /// Seconds of no input before a phone would dim its screen; a desktop window never dims, so the
+    /// value is only kept for whoever asks.
+    /// </summary>
+    public int SleepTimeoutSeconds { get; set; } = -1;
+
     /// <summary>Raised when the window takes a new size (the player dragged its edge, or the host set it).</summary>
     public event Action? WindowResized;
 

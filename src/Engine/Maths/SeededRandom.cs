@@ -1,8 +1,11 @@
+using Engine.Scene;
+
 namespace Engine.Maths;
 
 /// <summary>
-/// A seedable random source (xorshift). One shared instance serves the game; tests reseed it so that
-/// a recorded run replays identically.
+/// A seedable random source (xorshift). Each world has its own shared instance serving its game, so
+/// a game draws the same sequence however many others run beside it; tests reseed it so that a
+/// recorded run replays identically.
 /// </summary>
 public sealed class SeededRandom
 {
@@ -13,7 +16,8 @@ public sealed class SeededRandom
         Reseed(seed);
     }
 
-    public static SeededRandom Shared { get; } = new();
+    /// <summary>The current world's shared source.</summary>
+    public static SeededRandom Shared => World.Current.State<WorldSource>().Random;
 
     public void Reseed(ulong seed) => state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
 
@@ -40,5 +44,10 @@ public sealed class SeededRandom
         state ^= state >> 7;
         state ^= state << 17;
         return state;
+    }
+
+    private sealed class WorldSource
+    {
+        public SeededRandom Random { get; } = new();
     }
 }

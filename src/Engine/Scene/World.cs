@@ -57,6 +57,9 @@ public sealed partial class World
     /// <summary>The small key-value store of stored settings.</summary>
     public StoredSettings Settings { get; }
 
+    /// <summary>The machine's language by name ("Japanese", "English"...); hosts and tests may set another.</summary>
+    public string SystemLanguageName { get; set; } = Hosting.SystemLanguage.Current();
+
     public TimedCallScheduler TimedCalls { get; }
 
     public RoutineRunner Routines { get; }

@@ -49,9 +49,9 @@ public sealed partial class TranslationManager
     {
         var world = World.Current;
         var shipped = $"{LanguageAssetPack.Folder}/{LanguageAssetPack.ConfigName}";
-        var text = world.Data.Exists(ConfigFilePath)
-            ? world.Data.TryReadText(ConfigFilePath)
-            : world.Content.Exists(shipped) ? world.Content.ReadText(shipped) : null;
+        var (file, text) = world.Data.Exists(ConfigFilePath)
+            ? (world.Data.PathOf(ConfigFilePath), world.Data.TryReadText(ConfigFilePath))
+            : world.Content.Exists(shipped) ? (world.Content.PathOf(shipped), world.Content.ReadText(shipped)) : (shipped, null);
         if (text is null)
         {
             return null;
@@ -63,7 +63,7 @@ public sealed partial class TranslationManager
         }
         catch (JsonFormatException e)
         {
-            Log.Error($"The translation configuration cannot be read: {e.Message}");
+            Log.Error($"The translation configuration '{file}' cannot be read: {e.Message}");
             return null;
         }
     }

@@ -90,7 +90,7 @@ public sealed partial class TranslationManager
         }
         catch (JsonFormatException e)
         {
-            Log.Error($"The translation configuration cannot be used: {e.Message}");
+            Log.Error($"The translation configuration '{LanguageAssetPack.Folder}/{LanguageAssetPack.ConfigName}' cannot be used: {e.Message}");
             return null;
         }
     }
@@ -100,7 +100,7 @@ public sealed partial class TranslationManager
         var text = pack.GetTranslationText(key);
         if (text is null)
         {
-            Log.Error($"The translations have no dictionary '{key}'");
+            Log.Error($"The translations have no dictionary '{LanguageAssetPack.Folder}/{key}'");
             return new Dictionary<string, string>();
         }
 
@@ -110,7 +110,7 @@ public sealed partial class TranslationManager
         }
         catch (Exception e) when (e is JsonException or JsonFormatException)
         {
-            Log.Error($"The dictionary '{key}' cannot be used: {e.Message}");
+            Log.Error($"The dictionary '{LanguageAssetPack.Folder}/{key}' cannot be used: {e.Message}");
             return new Dictionary<string, string>();
         }
     }

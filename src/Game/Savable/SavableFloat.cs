@@ -20,7 +20,7 @@ public class SavableFloat : Savable
 
     public float Value
     {
-        get => SaveJson.ReadFloat(Entry());
+        get => SaveJson.ReadFloat(Entry(), defaultValue);
         set => Store(SaveJson.Number(value));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Diagnostics;
 using Engine.Scene;
@@ -68,7 +69,10 @@ public sealed class UserGameSetting
         }
     }
 
-    /// <summary>Loads the file, or writes the defaults when there is none yet.</summary>
+    /// <summary>
+    /// Loads the file, or writes the defaults when there is none yet. A file that cannot be read or
+    /// parsed gives the one failure line, naming the file and the reason, and stays as it is.
+    /// </summary>
     public void LoadGameSetting()
     {
         if (!World.Current.Data.Exists(dataPath))
@@ -77,18 +81,15 @@ public sealed class UserGameSetting
             return;
         }
 
-        JsonNode? parsed = null;
         var text = World.Current.Data.TryReadText(dataPath);
         try
         {
-            parsed = text is null ? null : Json.Parse(text);
+            LoadJSON(text is null ? null : Json.Parse(text));
         }
-        catch (JsonFormatException)
+        catch (JsonFormatException e)
         {
-            // Falls through to the one failure line below, like any other unreadable content.
+            Fail(e.Message);
         }
-
-        LoadJSON(parsed);
     }
 
     public JsonObject ToJSON() => new()
@@ -101,13 +102,20 @@ public sealed class UserGameSetting
 
     /// <summary>
     /// Reads the fields in order and stops at the first required key that is missing; what was read
-    /// before it stays. A value of another JSON type is no failure: it reads as "", 0 or false.
+    /// before it stays. A value of another JSON type is no failure: it reads as "", 0 or false. A
+    /// number no float can hold keeps the field's default, with a warning.
     /// </summary>
     public void LoadJSON(JsonNode? json)
     {
-        if (json is not JsonObject settings || !settings.ContainsKey("language"))
+        if (json is not JsonObject settings)
         {
-            Fail();
+            Fail("the text is not a JSON object");
+            return;
+        }
+
+        if (!settings.ContainsKey("language"))
+        {
+            Fail("it has no \"language\"");
             return;
         }
 
@@ -115,18 +123,18 @@ public sealed class UserGameSetting
         Log.Info("loaduserGameSetting");
         if (!settings.ContainsKey("brightness"))
         {
-            Fail();
+            Fail("it has no \"brightness\"");
             return;
         }
 
-        _brightness = SaveJson.ReadFloat(settings["brightness"]);
+        _brightness = ReadLevel(settings, "brightness", _brightness);
         if (!settings.ContainsKey("sound"))
         {
-            Fail();
+            Fail("it has no \"sound\"");
             return;
         }
 
-        _sound = SaveJson.ReadFloat(settings["sound"]);
+        _sound = ReadLevel(settings, "sound", _sound);
         if (settings.ContainsKey("FinishedGame"))
         {
             FinishedGame = SaveJson.ReadBool(settings["FinishedGame"]);
@@ -135,7 +143,18 @@ public sealed class UserGameSetting
 
     private static PerWorld Shared => World.Current.State<PerWorld>();
 
-    private static void Fail() => Log.Error("Game Setting Loading Failed");
+    private float ReadLevel(JsonObject settings, string key, float fallback)
+    {
+        if (!SaveJson.IsOutOfFloatRange(settings[key]))
+        {
+            return SaveJson.ReadFloat(settings[key]);
+        }
+
+        Log.Warning(string.Create(CultureInfo.InvariantCulture, $"'{World.Current.Data.PathOf(dataPath)}': \"{key}\" is out of range and stays {fallback}"));
+        return fallback;
+    }
+
+    private void Fail(string reason) => Log.Error($"Game Setting Loading Failed: '{World.Current.Data.PathOf(dataPath)}': {reason}");
 
     // The statics' values, kept per world so that a new world is a new game.
     private sealed class PerWorld

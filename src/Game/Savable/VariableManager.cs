@@ -27,8 +27,22 @@ public static class VariableManager
 
     public static bool SavedDataExists(string fileName) => Data.Exists(fileName);
 
-    /// <summary>Writes the record through a temporary file, so a failed write keeps the previous save.</summary>
-    public static void SaveState(string fileName) => Data.WriteText(fileName, Json.Write(JsonRecord));
+    /// <summary>
+    /// Writes the record through a temporary file, so a failed write keeps the previous save. A
+    /// failure names the file, for the log line of the save that failed.
+    /// </summary>
+    public static void SaveState(string fileName)
+    {
+        var text = Json.Write(JsonRecord);
+        try
+        {
+            Data.WriteText(fileName, text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"'{Data.PathOf(fileName)}' could not be written: {e.Message}", e);
+        }
+    }
 
     /// <summary>
     /// Forgets the record and reads the file into a new one. A missing file leaves no record (a new

@@ -12,8 +12,7 @@ public partial class MainCharacterController
 
     /// <summary>
     /// A blow of <paramref name="value"/> hit points from <paramref name="hitFrom"/>. The one that
-    /// empties the hit points kills: the death world when its one-time flag is armed, else the given
-    /// revive place, else the last save point.
+    /// empties the hit points kills, and the game core's death rule picks where it leads.
     /// </summary>
     public void Hit(Transform hitFrom, float value, GameCore.ChangeSceneDataStruct? scene)
     {
@@ -101,30 +100,14 @@ public partial class MainCharacterController
     private void Die(GameCore? core, PlayerCommander? commander, GameCore.ChangeSceneDataStruct? scene)
     {
         var animation = isFaceRight() ? DieRightState : DieLeftState;
-        GameCore.ChangeSceneDataStruct? target;
-        var deathWorld = core?.EnterDeathWorld;
-        if (deathWorld is not null && deathWorld.Value)
-        {
-            if (scene is not null)
-            {
-                core!.targetRevivePoint = scene;
-            }
-
-            deathWorld.Value = false;
-            target = core!.deathScene;
-        }
-        else
-        {
-            target = scene ?? core?.lastSavePoint;
-        }
-
+        var target = core is not null && core ? core.RouteDeath(scene, HereAgain) : scene ?? HereAgain();
         if (!commander)
         {
             Log.Error("The player died with no command layer to take it away");
             return;
         }
 
-        commander!.KillPlayer(target ?? HereAgain(), true, animation, null, 0, 0f);
+        commander!.KillPlayer(target, true, animation, null, 0, 0f);
     }
 
     // A death before the first save has nowhere to go back to; the level starts over from here.

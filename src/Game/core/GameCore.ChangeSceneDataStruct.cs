@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Engine.Content;
 using Game.characters;
 using Game.Savable;
 
@@ -13,6 +14,7 @@ public partial class GameCore
     /// </summary>
     public sealed class ChangeSceneDataStruct
     {
+        [LevelName]
         public string levelName = string.Empty;
         public Vector2 playerPos;
         public TeleportScript.PositionType positionType;

@@ -109,8 +109,11 @@ public partial class GameCore
         blackCoverManager.FadeOutBlackCover(tempFadeOutTime, RevealEnd, Ease.Linear, blackDelay);
     }
 
-    /// <summary>Fills the live record from the situation and writes the running save (-1) or a chapter slot.</summary>
-    public void SaveGame(int indexChapter, bool ignoreui, bool updateSavePoint)
+    /// <summary>
+    /// Fills the live record from the situation and writes the running save (-1) or a chapter slot.
+    /// Answers whether the file was written, so that nobody celebrates a save that never happened.
+    /// </summary>
+    public bool SaveGame(int indexChapter, bool ignoreui, bool updateSavePoint)
     {
         try
         {
@@ -128,10 +131,12 @@ public partial class GameCore
 
             var saver = GameCoreInstance?.savableConfig ?? throw new InvalidOperationException("The registry has no save manager.");
             saver.SaveData(this, indexChapter);
+            return true;
         }
         catch (Exception e)
         {
-            Log.Error("Can not save game right now" + Environment.NewLine + e.StackTrace);
+            Log.Error($"Can not save game right now: {e.Message}" + Environment.NewLine + e.StackTrace);
+            return false;
         }
     }
 

@@ -1,3 +1,4 @@
+using Engine.Animation;
 using Engine.Objects;
 using Engine.UI;
 using Game._8_Translations;
@@ -7,6 +8,8 @@ namespace Game.core;
 /// <summary>The saving and loading indicator: a translated text with its animation.</summary>
 public class SavingMamanger : Component
 {
+    public Animator? savingAnimation;
+
     public UIText? text;
 
     public string SavingID = "#System_Saving";
@@ -15,9 +18,23 @@ public class SavingMamanger : Component
 
     public void ShowSaving()
     {
+        SetText(SavingID);
+        savingAnimation?.Fire("PlayAnimation");
+    }
+
+    public void ShowLoading()
+    {
+        SetText(LoadingID);
+        savingAnimation?.Set("Loading", true);
+    }
+
+    public void HideLoading() => savingAnimation?.Set("Loading", false);
+
+    private void SetText(string id)
+    {
         if (text)
         {
-            text!.Text = TranslationManager.Instance.Translate(SavingID, true);
+            text!.Text = TranslationManager.Instance.Translate(id, true);
         }
     }
 }

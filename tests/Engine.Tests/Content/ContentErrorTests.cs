@@ -14,6 +14,10 @@ public sealed class ContentErrorTests
         { "name": "Broken", "children": [ { "name": "Wick", "components": [ { "$type": "ProbeFields", "Mood": "Glum" } ] } ] }
         """;
 
+    private const string Twins = """
+        { "name": "Twins", "children": [ { "name": "Wick" }, { "name": "Wick", "components": [ { "$type": "ProbeFields" } ] } ] }
+        """;
+
     private const string Loop = """
         { "name": "Loop", "children": [ { "template": "Loop" } ] }
         """;
@@ -51,8 +55,15 @@ public sealed class ContentErrorTests
         { """[{ "template": "Flame", "override": { "ProbeFields.Nope": 1 } }]""", "levels/Bad.json", "Flame", "override.ProbeFields.Nope", "unknown field 'Nope' of ProbeFields" },
         { """[{ "template": "Flame", "override": { "Wick:ProbeFields.Count": 1 } }]""", "levels/Bad.json", "Flame", "override.Wick:ProbeFields.Count", "no object 'Wick'" },
         { """[{ "template": "Flame", "override": { "ProbeFields.Mood": "Glum" } }]""", "levels/Bad.json", "Flame", "override.ProbeFields.Mood", "'Glum' is not a ProbeMood" },
+        { """[{ "template": "Flame", "override": { "ProbeFields": { "Nope": 1 } } }]""", "levels/Bad.json", "Flame", "override.ProbeFields.Nope", "unknown field 'Nope' of ProbeFields" },
+        { """[{ "template": "Flame", "override": { "ProbeFields": { "Mood": "Glum" } } }]""", "levels/Bad.json", "Flame", "override.ProbeFields.Mood", "'Glum' is not a ProbeMood" },
+        { """[{ "template": "Flame", "override": { "ProbeLinks": { "Target": "@A" } } }]""", "levels/Bad.json", "Flame", "override.ProbeLinks", "an override key is" },
+        { """[{ "template": "Flame", "override": { "ProbeFields": 3 } }]""", "levels/Bad.json", "Flame", "override.ProbeFields", "an override key is" },
         { """[{ "template": "Broken", "name": "Mine" }]""", "templates/Broken.json", "Broken/Wick", "ProbeFields.Mood", "'Glum' is not a ProbeMood" },
         { """[{ "template": "Loop" }]""", "templates/Loop.json", "Loop/Loop", "template", "contains itself (Loop > Loop)" },
+        { """[{ "name": "A", "children": [ { "name": "B" }, { "name": "B" } ] }, { "name": "C", "components": [ { "$type": "ProbeLinks", "Target": "@A/B" } ] }]""", "levels/Bad.json", "C", "ProbeLinks.Target", "'A' has two children named 'B', so '@A/B' could be either" },
+        { """[{ "name": "A" }, { "name": "A" }, { "name": "C", "components": [ { "$type": "ProbeLinks", "Target": "@A" } ] }]""", "levels/Bad.json", "C", "ProbeLinks.Target", "two objects at the top of the file are named 'A', so '@A' could be either" },
+        { """[{ "template": "Twins", "override": { "Wick:ProbeFields.Count": 1 } }]""", "levels/Bad.json", "Twins", "override.Wick:ProbeFields.Count", "two objects 'Wick' on the way to 'Wick'" },
         { """[{ "name": "A", "name": "B" }]""", "levels/Bad.json", "A", null, "the key 'name' is written twice" },
         { """[{ "name": "A", "children": [ { "name": "B", "components": [ { "$type": "ProbeFields", "Count": 1, "Count": 2 } ] } ] }]""", "levels/Bad.json", "A/B", "components[0]", "the key 'Count' is written twice" },
         { """[{ "name": "A", "components": [ { "$type": "ProbeFields", "Record": { "Points": [[1, 2]], "Points": [] } } ] }]""", "levels/Bad.json", "A", "components[0].Record", "the key 'Points' is written twice" },
@@ -67,7 +78,7 @@ public sealed class ContentErrorTests
     [MemberData(nameof(Cases))]
     public void ABrokenLevelNamesTheFileTheObjectAndTheField(string objects, string file, string? objectPath, string? field, string problem)
     {
-        using var c = new ContentFolder(("templates/Flame.json", Flame), ("templates/Broken.json", Broken), ("templates/Loop.json", Loop));
+        using var c = new ContentFolder(("templates/Flame.json", Flame), ("templates/Broken.json", Broken), ("templates/Loop.json", Loop), ("templates/Twins.json", Twins));
         c.Write("levels/Bad.json", $$"""{ "objects": {{objects}} }""");
 
         var error = Assert.Throws<ContentException>(() => c.World.LevelSource.Prepare("Bad"));

@@ -126,12 +126,17 @@ public sealed class FieldBindingTests
         using var c = new ContentFolder(("levels/Hall.json", """
             { "objects": [ { "name": "Exits", "children": [
                 { "name": "ToYard", "components": [ { "$type": "ProbeExit", "levelName": "Yard" } ] },
-                { "name": "Nowhere", "components": [ { "$type": "ProbeExit", "levelName": "" } ] } ] } ] }
+                { "name": "Nowhere", "components": [ { "$type": "ProbeExit", "levelName": "" } ] },
+                { "name": "Revive", "components": [ { "$type": "ProbeExit", "Fallback": { "levelName": "Attic", "x": 2 } } ] } ] } ] }
             """));
 
         var plan = c.World.LevelSource.Prepare("Hall");
 
-        var named = Assert.Single(((Engine.Content.ContentPlan)plan).NamedLevels);
-        Assert.Equal(new Engine.Content.NamedLevel("levels/Hall.json", "Exits/ToYard", "ProbeExit.levelName", "Yard"), named);
+        Assert.Equal(
+            [
+                new Engine.Content.NamedLevel("levels/Hall.json", "Exits/ToYard", "ProbeExit.levelName", "Yard"),
+                new Engine.Content.NamedLevel("levels/Hall.json", "Exits/Revive", "ProbeExit.Fallback.levelName", "Attic"),
+            ],
+            ((Engine.Content.ContentPlan)plan).NamedLevels.OrderBy(n => n.ObjectPath == "Exits/Revive"));
     }
 }

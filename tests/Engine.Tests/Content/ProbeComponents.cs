@@ -116,4 +116,15 @@ public sealed class ProbeExit : Component
 {
     [LevelName]
     public string levelName = string.Empty;
+
+    public ProbePlace Fallback = new();
+}
+
+/// <summary>A place in some level, written as a record inside a component.</summary>
+public sealed class ProbePlace
+{
+    [LevelName]
+    public string levelName = string.Empty;
+
+    public float x;
 }

@@ -53,6 +53,27 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void AComponentsOverridesCanBeWrittenTogetherBesideDottedKeys()
+    {
+        using var c = new ContentFolder(Lantern);
+        c.Load("Yard", """
+            { "objects": [
+              { "template": "Lantern", "name": "A", "override": {
+                  "Flame:ProbeFields": { "Count": 4, "Text": "red" },
+                  "Flame:ProbeFields.Numbers": [2, 3],
+                  "ProbeLinks": { "Many": ["@A"] } } },
+            ] }
+            """);
+
+        var a = c.World.Find("A")!;
+        var flame = a.Transform.Find("Flame")!.Owner.Get<ProbeFields>()!;
+        Assert.Equal((4, "red"), (flame.Count, flame.Text));
+        Assert.Equal([2, 3], flame.Numbers);
+        Assert.Equal(["A"], a.Get<ProbeLinks>()!.Many.Select(o => o.Name));
+        Assert.Same(a.Transform.Find("Flame")!.Owner, a.Get<ProbeLinks>()!.Target);
+    }
+
+    [Fact]
     public void TemplatesNestAndRunTimeCopiesAreNamedAsClones()
     {
         using var c = new ContentFolder(Lantern, Porch);

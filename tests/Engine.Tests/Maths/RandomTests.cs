@@ -69,4 +69,17 @@ public sealed class RandomTests
         Assert.True(first.Distinct().Count() > 10);
         Assert.NotEqual(first, Enumerable.Range(0, 20).Select(_ => new SeededRandom(seed + 1).Range(0, 1000)).ToList());
     }
+
+    [Fact]
+    public void EachWorldDrawsItsOwnSharedSequence()
+    {
+        using var first = new TestWorld();
+        var fresh = Enumerable.Range(0, 5).Select(_ => SeededRandom.Shared.Range(0, 1000)).ToList();
+
+        using var second = new TestWorld();
+        Assert.Equal(fresh, Enumerable.Range(0, 5).Select(_ => SeededRandom.Shared.Range(0, 1000)).ToList());
+
+        first.World.MakeCurrent();
+        Assert.NotEqual(fresh, Enumerable.Range(0, 5).Select(_ => SeededRandom.Shared.Range(0, 1000)).ToList());
+    }
 }

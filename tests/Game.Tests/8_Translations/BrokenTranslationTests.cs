@@ -15,12 +15,16 @@ public sealed class BrokenTranslationTests
     [InlineData("""{"Debug":false,"forFilm":false,"selected":"ch","all":7}""")]
     [InlineData("not json")]
     [InlineData("")]
+    [InlineData("""{"Debug":false,"forFilm":false,"selected":"ch","selected":"ch","all":[]}""")]
+    [InlineData("""{"Debug":false,"forFilm":false,"selected":"ch","all":[{"id":"ch","id":"ch","relative_path":"ch.json"}]}""")]
     public void A_broken_configuration_shows_every_id_as_itself(string config)
     {
-        var service = Load(config, """{"#a":"text"}""", out _);
+        var service = Load(config, """{"#a":"text"}""", out var log);
 
         Assert.Equal("#a", service.Translate("#a", false));
         Assert.Equal(["#a"], service.TranslateSequence("#a", false));
+        var error = Assert.Single(log.OfType(LogType.Error)).Text;
+        Assert.StartsWith("The translation configuration 'languages/config.json' cannot be used: ", error, StringComparison.Ordinal);
     }
 
     [Theory]

@@ -119,6 +119,21 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal("ch", service.GetLanguage());
     }
 
+    [Theory]
+    [InlineData("""{"selected":"ja","selected":"ko"}""")]
+    [InlineData("""{"selected":"ja""")]
+    public void A_damaged_data_folder_copy_peeks_as_nothing_names_the_file_and_stays(string text)
+    {
+        t.WriteFile("8_Translations/config.json", text);
+        using var log = Engine.Diagnostics.Log.Capture();
+
+        Assert.Equal(string.Empty, TranslationManager.PeakLanguage());
+
+        var error = Assert.Single(log.OfType(Engine.Diagnostics.LogType.Error)).Text;
+        Assert.StartsWith($"The translation configuration '{t.World.Data.PathOf("8_Translations/config.json")}' cannot be read: ", error, StringComparison.Ordinal);
+        Assert.Equal(text, t.ReadFile("8_Translations/config.json"));
+    }
+
     [Fact]
     public void Tutorial_pictures_are_found_beside_the_dictionaries()
     {

@@ -5,8 +5,9 @@ using Engine.Storage;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// Every level and template shipped in content/ reads, binds and builds, and every level a field
-/// names exists. A failure shows the loader's own message (file, object, field).
+/// Every level and template shipped in content/ reads, binds and builds, every level a field names
+/// exists, no two siblings share a name where a component finds objects by name, and no JSON file
+/// writes a key twice. A failure shows the file, the object and the field.
 /// </summary>
 public sealed class ContentFilesTests
 {
@@ -31,6 +32,7 @@ public sealed class ContentFilesTests
         plan.Build(world);
 
         AssertNamedLevelsExist(plan, levels);
+        AssertNoAmbiguousNames(world, levels.FilesOf(levelName)[0]);
     }
 
     [Theory]
@@ -44,6 +46,65 @@ public sealed class ContentFilesTests
         plan.Build(world);
 
         AssertNamedLevelsExist(plan, new JsonLevelSource(world.Assets));
+        AssertNoAmbiguousNames(world, Template.FileOf(templateName));
+    }
+
+    public static TheoryData<string> JsonFiles
+    {
+        get
+        {
+            var data = new TheoryData<string>();
+            foreach (var file in Content.List(string.Empty, ".json"))
+            {
+                data.Add(file);
+            }
+
+            return data;
+        }
+    }
+
+    // Levels and templates refuse a repeated key as they load; the other files would take one of the two.
+    [Theory]
+    [MemberData(nameof(JsonFiles))]
+    public void NoJsonFileWritesAKeyTwice(string file)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(Content.ReadText(file), new System.Text.Json.JsonDocumentOptions
+        {
+            CommentHandling = System.Text.Json.JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+        });
+
+        var repeated = RepeatedKey.Find(document.RootElement);
+
+        Assert.True(repeated is null, $"{file}, object '{repeated?.ObjectPath}', field '{repeated?.Field}': the key '{repeated?.Key}' is written twice");
+    }
+
+    public static TheoryData<string, string?> NameLookupFixtures => new()
+    {
+        // a level's objects, and the problem the check reports (null: none)
+        { """[{ "name": "Lamp", "children": [ { "name": "Glass" }, { "name": "Glass" } ] }]""", null },
+        { """[{ "name": "Lamp", "components": [ { "$type": "Animator" } ], "children": [ { "name": "Glass" }, { "name": "Glass" } ] }]""",
+            "levels/Fixture.json, object 'Lamp': two children are named 'Glass', and 'Lamp': its Animator finds the objects it animates by name" },
+        { """[{ "name": "Lamp", "components": [ { "$type": "Animator" } ], "children": [ { "name": "Arm", "children": [ { "name": "Hand" }, { "name": "Hand" } ] } ] }]""",
+            "levels/Fixture.json, object 'Lamp/Arm': two children are named 'Hand', and 'Lamp': its Animator finds the objects it animates by name" },
+        { """[{ "name": "Boy", "children": [ { "name": "head" }, { "name": "head" }, { "name": "Face", "components": [ { "$type": "TalkedHead" } ] } ] }]""",
+            "levels/Fixture.json, object 'Boy': two children are named 'head', and 'Boy/Face': a TalkedHead looks for its head by name here" },
+        { """[{ "name": "neck" }, { "name": "neck" }, { "name": "Face", "components": [ { "$type": "TalkedHead" } ] }]""",
+            "levels/Fixture.json: two top-level objects are named 'neck', and 'Face' finds objects through the whole level by name" },
+        { """[{ "name": "Lamp" }, { "name": "Lamp" }]""", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(NameLookupFixtures))]
+    public void TwinNamesAreReportedWhereSomethingFindsObjectsByName(string objects, string? problem)
+    {
+        using var t = new GameTestWorld();
+        var world = new World(Content, t.World.Data);
+        JsonLevelSource.Read("levels/Fixture.json", $$"""{ "objects": {{objects}} }""", world.Assets).Build(world);
+
+        var found = NameLookupCheck.Ambiguities(world, "levels/Fixture.json");
+
+        Assert.Equal(problem is null ? [] : [problem], found);
     }
 
     private static ContentPlan Read(Func<ContentPlan> read)
@@ -66,6 +127,12 @@ public sealed class ContentFilesTests
             .Select(n => $"{n.File}, object '{n.ObjectPath}', field '{n.Field}': no level '{n.LevelName}'")
             .ToList();
         Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
+    }
+
+    private static void AssertNoAmbiguousNames(World world, string file)
+    {
+        var found = NameLookupCheck.Ambiguities(world, file);
+        Assert.True(found.Count == 0, string.Join(Environment.NewLine, found));
     }
 
     // Levels are named by their file name alone, templates by their path below the folder.

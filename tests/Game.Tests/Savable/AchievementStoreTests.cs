@@ -59,17 +59,20 @@ public sealed class AchievementStoreTests : IDisposable
         Assert.Equal(2, log.OfType(LogType.Error).Count());
     }
 
-    [Fact]
-    public void An_unreadable_file_is_logged_left_alone_and_the_run_observes_in_memory()
+    [Theory]
+    [InlineData("{\"Note\":nu")]
+    [InlineData("""{"Note":null,"Note":null,"Observe":null}""")]
+    [InlineData("""{"Note":null,"Observe":{"clock":true,"clock":true}}""")]
+    public void An_unreadable_file_is_logged_left_alone_and_the_run_observes_in_memory(string text)
     {
-        t.WriteFile(File, "{\"Note\":nu");
+        t.WriteFile(File, text);
         using var log = Log.Capture();
 
         var store = SteamAchievementData.Instance;
         store.AddObserve("clock");
 
-        Assert.Single(log.OfType(LogType.Error));
+        Assert.Contains(File, Assert.Single(log.OfType(LogType.Error)).Text, StringComparison.Ordinal);
         Assert.Equal("1", log.Lines.Last());
-        Assert.Equal("{\"Note\":nu", t.ReadFile(File));
+        Assert.Equal(text, t.ReadFile(File));
     }
 }

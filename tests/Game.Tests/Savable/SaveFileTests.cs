@@ -124,6 +124,9 @@ public sealed class SaveFileTests : IDisposable
         """{"gameStates":{"_items":null,"_notebooks":null}}""",
         """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_notebooks":null}}""",
         """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":null}}""",
+        """{"Hall_boolean_door":true,"Hall_boolean_door":false,"gameStates":{"_changeSceneData":{},"_items":null,"_notebooks":null}}""",
+        """{"gameStates":{"_changeSceneData":{"levelName":"Hall","levelName":"Yard"},"_items":null,"_notebooks":null}}""",
+        """{"gameStates":{"_changeSceneData":{},"_items":null,"_notebooks":null},"gameStates":{}}""",
     };
 
     [Theory]
@@ -140,6 +143,49 @@ public sealed class SaveFileTests : IDisposable
         Assert.False(VariableManager.HasRecord);
         Assert.Null(SavableManager.SceneData);
         Assert.Equal(text, t.ReadFile("chapter1.json"));
+    }
+
+    [Theory]
+    [InlineData("1e400")]
+    [InlineData("-1e400")]
+    [InlineData("1.7976931348623157e308")]
+    [InlineData("3.5e38")]
+    public void Numbers_no_float_holds_read_as_defaults_and_the_next_save_is_finite(string number)
+    {
+        t.WriteFile("save.json", """{"float_act":N,"Hall_vec2_spot":{"x":N,"y":1},"gameStates":{"_changeSceneData":{"levelName":"Hall","playerPosX":N,"playerPosY":2,"positionType":N},"_items":null,"_notebooks":null}}"""
+            .Replace("N", number, StringComparison.Ordinal));
+
+        Assert.True(saves.LoadData(-1));
+
+        Assert.Equal(3f, new SavableFloat("act", isGlobal: true, defaultValue: 3f).Value);
+        Assert.Equal(new Vector2(0, 1), new SavableVec2("spot").GetVec2());
+        var place = SavableManager.SceneData!;
+        Assert.Equal(new Vector2(0, 2), place.playerPos);
+        Assert.Equal(TeleportScript.PositionType.Percentage, place.positionType);
+
+        core._changeSceneData.playerPos = new Vector2(float.PositiveInfinity, float.NaN);
+        saves.SaveData(core, -1);
+        var saved = t.ReadFile("save.json");
+        Assert.DoesNotContain("Infinity", saved);
+        Assert.DoesNotContain("NaN", saved);
+        Assert.Contains("\"playerPosX\":0,\"playerPosY\":0", saved);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_logs_the_reason_and_the_file()
+    {
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CoreStudy");
+        var blocked = game.World.Data.PathOf("save.json");
+        Directory.CreateDirectory(blocked);
+        using var log = Log.Capture();
+
+        game.Core.SaveGame(-1, true, false);
+
+        var line = Assert.Single(log.OfType(LogType.Error)).Text;
+        Assert.StartsWith($"Can not save game right now: '{blocked}' could not be written: ", line, StringComparison.Ordinal);
+        Assert.True(line.Length > $"Can not save game right now: '{blocked}' could not be written: ".Length + 5);
+        Assert.True(Directory.Exists(blocked));
     }
 
     [Fact]
@@ -161,23 +207,29 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void An_interrupted_write_keeps_the_previous_save()
     {
-        saves.SaveData(core, -1);
-        var before = t.ReadFile("save.json");
+        // A level with a player, so that the save reaches the write the hook interrupts.
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CoreStudy");
+        game.Core.SaveGame(-1, false, false);
+        var path = game.World.Data.PathOf("save.json");
+        var before = File.ReadAllText(path);
         new SavableBoolean("door").Value = true;
         AtomicFile.BeforeReplace = _ => throw new IOException("disk pulled");
         using var log = Log.Capture();
         try
         {
-            core.SaveGame(-1, false, false);
+            game.Core.SaveGame(-1, false, false);
         }
         finally
         {
             AtomicFile.BeforeReplace = null;
         }
 
-        Assert.Equal(before, t.ReadFile("save.json"));
-        Assert.Equal(["save.json"], Directory.GetFiles(t.DataRoot).Select(Path.GetFileName));
-        Assert.StartsWith("Can not save game right now", Assert.Single(log.OfType(LogType.Error)).Text);
+        Assert.Equal(before, File.ReadAllText(path));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, "*.tmp"));
+        Assert.Equal(
+            $"Can not save game right now: '{path}' could not be written: disk pulled",
+            Assert.Single(log.OfType(LogType.Error)).Text.Split(Environment.NewLine)[0]);
     }
 
     [Fact]

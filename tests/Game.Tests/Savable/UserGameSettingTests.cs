@@ -48,6 +48,11 @@ public sealed class UserGameSettingTests : IDisposable
     [InlineData("""["Korean"]""", "none", 0.5f, 1f, false, true)]
     [InlineData("""{"language":"Kor""", "none", 0.5f, 1f, false, true)]
     [InlineData("", "none", 0.5f, 1f, false, true)]
+    [InlineData("""{"language":"Korean","language":"Japanese","brightness":0.2,"sound":0.3}""", "none", 0.5f, 1f, false, true)]
+    [InlineData("""{"language":"Korean","brightness":0.2,"sound":0.3,"sound":0.4}""", "none", 0.5f, 1f, false, true)]
+    [InlineData("""{"language":"Korean","brightness":1e400,"sound":-1e400,"FinishedGame":true}""", "Korean", 0.5f, 1f, true, false)]
+    [InlineData("""{"language":"Korean","brightness":1.7976931348623157e308,"sound":3.5e38}""", "Korean", 0.5f, 1f, false, false)]
+    [InlineData("""{"language":"Korean","brightness":1e-400,"sound":-0.0}""", "Korean", 0f, 0f, false, false)]
     public void A_damaged_file_loads_what_it_can(string text, string language, float brightness, float sound, bool finished, bool fails)
     {
         t.WriteFile(File, text);
@@ -56,8 +61,24 @@ public sealed class UserGameSettingTests : IDisposable
         var settings = UserGameSetting.Instance;
 
         Assert.Equal((language, brightness, sound, finished), (settings.Language, settings.Brightness, settings.Sound, settings.FinishedGame));
-        Assert.Equal(fails, log.Contains("Game Setting Loading Failed"));
+        var failures = log.OfType(LogType.Error).Select(m => m.Text).ToList();
+        Assert.Equal(fails ? 1 : 0, failures.Count);
+        Assert.All(failures, line => Assert.StartsWith($"Game Setting Loading Failed: '{t.World.Data.PathOf(File)}': ", line, StringComparison.Ordinal));
         Assert.Equal(text, t.ReadFile(File));
+    }
+
+    [Theory]
+    [InlineData("""{"language":"Korean","brightness":1e400,"sound":1}""", "brightness")]
+    [InlineData("""{"language":"Korean","brightness":0.5,"sound":-1.7976931348623157e308}""", "sound")]
+    public void A_number_out_of_range_keeps_its_default_and_the_next_save_writes_it(string text, string key)
+    {
+        t.WriteFile(File, text);
+        using var log = Log.Capture();
+
+        UserGameSetting.Instance.SaveData();
+
+        Assert.Contains(log.OfType(LogType.Warning), m => m.Text.Contains($"\"{key}\" is out of range", StringComparison.Ordinal));
+        Assert.Equal("""{"language":"Korean","brightness":0.5,"sound":1,"FinishedGame":false}""", t.ReadFile(File));
     }
 
     [Fact]
@@ -68,6 +89,6 @@ public sealed class UserGameSettingTests : IDisposable
 
         _ = UserGameSetting.Instance;
 
-        Assert.Equal(["loaduserGameSetting", "Game Setting Loading Failed"], log.Lines);
+        Assert.Equal(["loaduserGameSetting", $"Game Setting Loading Failed: '{t.World.Data.PathOf(File)}': it has no \"sound\""], log.Lines);
     }
 }

@@ -36,6 +36,7 @@ public sealed class HitSideEffectsTests
         using var level = new PlayerLevel();
         var overlay = level.Game.Core.hitNotificationManager!;
         var splashes = new[] { Splash(level, "SplashA"), Splash(level, "SplashB") };
+        overlay.notifications.Clear();
         foreach (var splash in splashes)
         {
             overlay.notifications.Add(new HitNotification.notificationSetting { duration = 0.5f, target = splash });
@@ -56,6 +57,7 @@ public sealed class HitSideEffectsTests
         using var level = new PlayerLevel();
         var overlay = level.Game.Core.hitNotificationManager!;
         var splash = Splash(level, "Splash");
+        overlay.notifications.Clear();
         overlay.notifications.Add(new HitNotification.notificationSetting { target = splash });
         level.Player.HP = 0f;
 

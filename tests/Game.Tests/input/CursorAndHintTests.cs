@@ -122,7 +122,7 @@ public sealed class CursorAndHintTests
     {
         using var room = new InputRoom();
         room.Thing("Chest").cursorType = look;
-        room.Game.Core.mainCameraControl!.EngagedMonsters.Add(room.Thing("Cat"));
+        room.Game.Core.mainCameraControl!.EngagedMonsters.Add(room.Thing("Cat").Transform);
         room.PlaceAt(1.5f);
         Assert.Equal(hinted, room.HintIcon.OnMission);
     }

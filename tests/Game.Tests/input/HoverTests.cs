@@ -46,7 +46,7 @@ public sealed class HoverTests
         using var room = new InputRoom();
         var chest = room.Thing("Chest");
         chest.cursorType = look;
-        room.Game.Core.mainCameraControl!.EngagedMonsters.Add(chest);
+        room.Game.Core.mainCameraControl!.EngagedMonsters.Add(chest.Transform);
 
         room.Hover("Chest");
         room.Run(Interactable.HintFadeTime + 0.1f);

@@ -6,13 +6,16 @@ using Game.input;
 
 namespace Game.Tests.input;
 
-/// <summary>The input room played headless, with the pointer aimed at its things through the main camera.</summary>
+/// <summary>
+/// The input room (or another level with things to tap) played headless, with the pointer aimed at
+/// its things through the main camera.
+/// </summary>
 internal sealed class InputRoom : IDisposable
 {
-    public InputRoom()
+    public InputRoom(string level = "InputRoom", CoreLevelWorld? game = null)
     {
-        Game = new CoreLevelWorld();
-        Game.EnterAndReveal("InputRoom");
+        Game = game ?? new CoreLevelWorld();
+        Game.EnterAndReveal(level);
     }
 
     public CoreLevelWorld Game { get; }

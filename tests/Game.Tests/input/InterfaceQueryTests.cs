@@ -70,7 +70,7 @@ public sealed class InterfaceQueryTests
 
         items.AddItem(items.FindItem("RustyKey")!, null, true, -1);
         Assert.True(room.RunUntil(() => items.Showed && InputRoom.Is(Game.core.GameStateManager.GameState.Playing)));
-        var uiCamera = room.Game.Core.UICamera!;
+        var uiCamera = items.uicamera!;
         var pointer = room.ScreenOfThing("Chest") + Vector2.UnitX;
         var element = room.Game.World.CreateObject("PanelElement");
         element.Layer = "UI";

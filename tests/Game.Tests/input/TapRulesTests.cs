@@ -115,7 +115,7 @@ public sealed class TapRulesTests
         using var room = new InputRoom();
         room.Player.BreathEnabled = true;
         var monsters = room.Game.Core.mainCameraControl!.EngagedMonsters;
-        monsters.Add(room.Thing("Cat"));
+        monsters.Add(room.Thing("Cat").Transform);
         room.RightClick();
         Assert.False(room.Player.holdBreath);
         Assert.Equal(0f, room.Touch.PreventControl);
@@ -124,7 +124,7 @@ public sealed class TapRulesTests
         room.RightClick();
         Assert.True(room.Player.holdBreath);
         room.Run(TouchController.BreathTogglePause);
-        monsters.Add(room.Thing("Cat"));
+        monsters.Add(room.Thing("Cat").Transform);
         room.RightClick();
         Assert.False(room.Player.holdBreath);
     }

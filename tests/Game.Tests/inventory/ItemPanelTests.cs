@@ -176,7 +176,7 @@ public sealed class ItemPanelTests
         room.Run(1f);
         var x = room.Player.Transform.Position.X;
         var button = room.Items.itemButton!;
-        var screen = room.Game.Core.UICamera!.WorldToScreen(button.Transform.Position);
+        var screen = room.Items.uicamera!.WorldToScreen(button.Transform.Position);
 
         room.Game.Host.Tap(new Vector2(screen.X, screen.Y));
         room.Run(1f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game._8_Translations;
 using Game.characters;
 using Game.core;
 using Game.Dev;
@@ -10,9 +11,15 @@ namespace Game.Tests.inventory;
 /// <summary>The item room played headless: items given, the panel raised, icons dragged with the pointer.</summary>
 internal sealed class ItemRoom : IDisposable
 {
-    public ItemRoom(string levelName = "ItemRoom", string? dataRoot = null)
+    public ItemRoom(string levelName = "ItemRoom", string? dataRoot = null, string? language = null)
     {
         Game = new CoreLevelWorld(dataRoot);
+        if (language is not null)
+        {
+            TranslationManager.forceLoad = language;
+            TranslationManager.ResetTranslationManager();
+        }
+
         Game.EnterAndReveal(levelName);
     }
 
@@ -45,10 +52,25 @@ internal sealed class ItemRoom : IDisposable
         }
     }
 
+    /// <summary>Taps high on the screen, away from every thing, until the game is back in Playing.</summary>
+    public void TapUntilPlaying()
+    {
+        var screen = Game.World.Screen;
+        Assert.True(RunUntil(() =>
+        {
+            if (!Is(GameStateManager.GameState.Playing))
+            {
+                Game.Host.Tap(new Vector2(screen.Width / 2f, screen.Height * 0.9f));
+            }
+
+            return Is(GameStateManager.GameState.Playing);
+        }));
+    }
+
     /// <summary>Waits for the panel to be shown, raises it and lets its fades end.</summary>
     public void RaisePanel()
     {
-        Assert.True(RunUntil(() => Items.Showed && Is(GameStateManager.GameState.Playing)));
+        Assert.True(RunUntil(() => Items.Showed && (Is(GameStateManager.GameState.Playing) || Is(GameStateManager.GameState.Puzzle))));
         Run(Items.ShowTime + 0.1f);
         Items.ItemPanelUp();
         Run(Items.ShowTime + 0.1f);
@@ -58,7 +80,7 @@ internal sealed class ItemRoom : IDisposable
     /// <summary>The screen pixel over a slot, through the panel's camera.</summary>
     public Vector2 SlotOnScreen(int index)
     {
-        var screen = Game.Core.UICamera!.WorldToScreen(Items.nodes[index].Transform.Position);
+        var screen = Items.uicamera!.WorldToScreen(Items.nodes[index].Transform.Position);
         return new Vector2(screen.X, screen.Y);
     }
 

@@ -1,3 +1,0 @@
-using DialogueYardRunner;
-
-return YardWindow.Run(args);

@@ -1,0 +1,241 @@
+using Engine.Input;
+using Game.core;
+using Game.Savable;
+using Game.ui;
+using static Game.ui.MainUILogic;
+
+namespace Game.Tests.ui;
+
+public sealed class TitleMenuTests
+{
+    private const string Buttons = "Canvas/Title/ButtonPanelH";
+
+    [Theory]
+    [InlineData(new string[0], "FirstTime")]
+    [InlineData(new[] { "save.json" }, "CanLoad")]
+    [InlineData(new[] { "chapter1.json" }, "Chapter")]
+    [InlineData(new[] { "save.json", "chapter1.json" }, "Chapter")]
+    [InlineData(new[] { "save.json", "chapter0.json" }, "CanLoad")]
+    public void TheButtonSetFollowsTheSavesOnDisk(string[] files, string shown)
+    {
+        using var title = new TitleWorld();
+        foreach (var file in files)
+        {
+            title.WriteSave(file);
+        }
+
+        title.OpenTitle();
+        foreach (var set in new[] { "FirstTime", "CanLoad", "Chapter" })
+        {
+            Assert.Equal(set == shown, title.Object($"{Buttons}/{set}").Active);
+        }
+    }
+
+    [Fact]
+    public void ClicksInTheFirstSecondsDoNothing()
+    {
+        using var title = new TitleWorld();
+        title.Game.Host.LoadLevel("MainMenu");
+        title.RunSeconds(1f);
+        title.Click($"{Buttons}/FirstTime/Credit");
+        Assert.False(title.Object("Canvas/CreditPanel").Active);
+        Assert.Equal(UIState.Animating, title.Menu.currentState);
+    }
+
+    [Fact]
+    public void ANewGameWithoutASaveDarkensAndOpensTheFirstLevel()
+    {
+        using var title = new TitleWorld();
+        title.OpenTitle();
+        title.Click($"{Buttons}/FirstTime/NewGame");
+        Assert.Equal(UIState.Animating, title.Menu.currentState);
+        Assert.True(title.RunUntilLevel("Scene1_WeiClassroom"));
+        Assert.True(title.Game.World.Clock.Time > 5f, "the level changes only once the picture is dark");
+    }
+
+    [Fact]
+    public void ANewGameOverASaveAsksFirstAndOnlyAYesErasesIt()
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("save.json");
+        title.OpenTitle();
+        title.Click($"{Buttons}/CanLoad/NewGame");
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.EraseCheck, title.Menu.currentState);
+
+        title.Game.Host.Input.PressKey(Key.Escape);
+        title.Game.Host.StepFrames();
+        title.Game.Host.Input.ReleaseKey(Key.Escape);
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.MainUI, title.Menu.currentState);
+        Assert.True(title.SaveExists("save.json"));
+
+        title.Click($"{Buttons}/CanLoad/NewGame");
+        title.RunSeconds(0.6f);
+        title.Click("Canvas/EraseDialog/Yes");
+        Assert.True(title.RunUntilLevel("Scene1_WeiClassroom"));
+        Assert.False(title.SaveExists("save.json"));
+    }
+
+    [Fact]
+    public void ContinueLoadsTheSavedLevelAndPutsThePlayerWhereHeWas()
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("save.json");
+        title.OpenTitle();
+        title.Click($"{Buttons}/CanLoad/Continue");
+        Assert.True(title.RunUntilLevel("CoreStudy"));
+        Assert.True(title.Game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
+        Assert.Equal(2.5f, title.Game.Core.mainCharacterController!.Transform.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ not json")]
+    [InlineData("""{"level":"CoreStudy"}""")]
+    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"NoSuchLevel"},"_items":null,"_notebooks":[]}}""")]
+    public void ADamagedSaveIsRefusedBeforeAnythingDarkensAndLeftOnDisk(string text)
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("save.json", text);
+        title.OpenTitle();
+        title.Click($"{Buttons}/CanLoad/Continue");
+        title.RunSeconds(4f);
+        Assert.Equal(UIState.MainUI, title.Menu.currentState);
+        Assert.Equal("MainMenu", title.Level);
+        Assert.True(title.Object("Canvas/LoadFailed").Active);
+        Assert.Equal(1f, title.Menu.brightness!.Brightness);
+        Assert.Equal(text, File.ReadAllText(Path.Combine(title.Game.DataRoot, "save.json")));
+    }
+
+    [Fact]
+    public void ANewGameClickWhileAContinueLoadsKeepsTheRecordBeingLoaded()
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("save.json");
+        title.OpenTitle();
+        title.Click($"{Buttons}/CanLoad/Continue");
+        title.Menu.OnGameStartClick();
+        Assert.True(title.RunUntilLevel("CoreStudy"));
+        Assert.NotNull(SavableManager.SceneData);
+    }
+
+    [Theory]
+    [InlineData(new[] { 0, 1, 3 }, new[] { 1, 2, 3, 0, 1 })]
+    [InlineData(new[] { 1 }, new[] { 1, 0, 1 })]
+    public void TheChapterPickerOffersEveryChapterUpToTheHighestSaveAndWrapsRound(int[] slots, int[] afterEachNext)
+    {
+        using var title = new TitleWorld();
+        foreach (var slot in slots)
+        {
+            title.WriteSave($"chapter{slot}.json");
+        }
+
+        title.OpenTitle();
+        title.Click($"{Buttons}/Chapter/Chapter");
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.ChapterSelect, title.Menu.currentState);
+        var picker = title.Menu.chapterManager!;
+        Assert.Equal(0, picker.CurrentIndex);
+        foreach (var expected in afterEachNext)
+        {
+            title.Click("Canvas/ChapterPanel/Next");
+            Assert.Equal(expected, picker.CurrentIndex);
+        }
+
+        title.Click("Canvas/ChapterPanel/Previous");
+        Assert.Equal(afterEachNext[^2], picker.CurrentIndex);
+    }
+
+    [Fact]
+    public void AChapterStartsFromItsSaveAndThePrologueStartsAfresh()
+    {
+        using (var title = new TitleWorld())
+        {
+            title.WriteSave("chapter1.json");
+            title.OpenTitle();
+            title.Click($"{Buttons}/Chapter/Chapter");
+            title.RunSeconds(0.6f);
+            title.Click("Canvas/ChapterPanel/Next");
+            title.Click("Canvas/ChapterPanel/Start");
+            Assert.True(title.RunUntilLevel("CoreStudy"));
+        }
+
+        using (var title = new TitleWorld())
+        {
+            title.WriteSave("chapter1.json");
+            title.WriteSave("save.json");
+            title.OpenTitle();
+            title.Click($"{Buttons}/Chapter/Chapter");
+            title.RunSeconds(0.6f);
+            title.Click("Canvas/ChapterPanel/Start");
+            title.RunSeconds(0.6f);
+            title.Click("Canvas/EraseDialog/Yes");
+            Assert.True(title.RunUntilLevel("Scene1_WeiClassroom"));
+            Assert.False(title.SaveExists("save.json"));
+        }
+    }
+
+    [Fact]
+    public void AppliedOptionsStoreTheQualityAndCancelledOnesLeaveEverything()
+    {
+        using var title = new TitleWorld();
+        title.OpenTitle();
+        title.Click($"{Buttons}/FirstTime/Option");
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.Option, title.Menu.currentState);
+        title.Click("Canvas/ConfigPanel/QualityRow/Previous");
+        Assert.Equal("Middle", title.Menu.QualityText!.Text);
+        title.Click("Canvas/ConfigPanel/Back");
+        title.RunSeconds(0.6f);
+        Assert.Equal("High", title.Menu.QualityText!.Text);
+        Assert.False(title.Game.World.Settings.HasKey("quality") && title.Game.World.Settings.GetInt("quality") != 2);
+
+        title.Click($"{Buttons}/FirstTime/Option");
+        title.RunSeconds(0.6f);
+        title.Click("Canvas/ConfigPanel/QualityRow/Previous");
+        title.Click("Canvas/ConfigPanel/Apply");
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.MainUI, title.Menu.currentState);
+        Assert.Equal(1, title.Game.World.Settings.GetInt("quality"));
+        Assert.Equal("MainMenu", title.Level);
+    }
+
+    [Fact]
+    public void ANewLanguageIsSavedAndTheTitleReloadsWithItsOwnLayout()
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("UserGameSetting.json", """{"language":"English","brightness":0.5,"sound":1,"FinishedGame":false}""");
+        title.OpenTitle();
+        title.Click($"{Buttons}/FirstTime/Option");
+        title.RunSeconds(0.6f);
+        Assert.Equal("English", title.Menu.LanguageTxt!.Text);
+        title.Click("Canvas/ConfigPanel/LanguageRow/Previous");
+        Assert.Equal("日本語", title.Menu.LanguageTxt!.Text);
+        title.Click("Canvas/ConfigPanel/Apply");
+        Assert.True(title.Game.Host.RunUntil(() => title.Game.World.LevelLoadCount >= 2 && MainUILogic.instance?.currentState == UIState.MainUI, 8f));
+
+        Assert.Contains("Japanese", File.ReadAllText(Path.Combine(title.Game.DataRoot, "UserGameSetting.json")));
+        Assert.Equal("ja", global::Game._8_Translations.TranslationManager.Instance.GetLanguage());
+        Assert.True(title.Object("Canvas/Title/ButtonPanelV").Active);
+        Assert.False(title.Object("Canvas/Title/ButtonPanelH").Active);
+        Assert.Equal("は\nじ\nめ\nか\nら", title.Object("Canvas/Title/ButtonPanelV/FirstTime/NewGame/Label").Get<Engine.UI.UIText>()!.Text);
+    }
+
+    [Fact]
+    public void TheRatingPromptShowsOnceAfterAFinishedGame()
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("UserGameSetting.json", """{"language":"English","brightness":0.5,"sound":1,"FinishedGame":true}""");
+        title.OpenTitle();
+        Assert.True(title.Object("Canvas/Title/Finished").Active);
+        title.RunSeconds(2.5f);
+        Assert.True(title.Menu.rateUI!.OnMission);
+        Assert.Equal(1, title.Game.World.Settings.GetInt(RatingKey));
+
+        title.Menu.rateUI.Hide();
+        title.Game.Host.LoadLevel("MainMenu");
+        title.RunSeconds(6f);
+        Assert.False(MainUILogic.instance!.rateUI!.OnMission);
+    }
+}
