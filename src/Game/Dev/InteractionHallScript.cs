@@ -1,8 +1,5 @@
 using Engine.Objects;
-using Game.core;
-using Game.dialogue;
 using Game.input;
-using Game._8_Translations;
 
 namespace Game.Dev;
 
@@ -43,23 +40,5 @@ public class InteractionHallScript : Component
         }
     }
 
-    private void FeelDraft()
-    {
-        var core = GameCore.instance;
-        var player = core?.mainCharacterController;
-        var runner = core?.dialogueManager;
-        if (player is null || !player || runner is null || !runner)
-        {
-            return;
-        }
-
-        core!.playerCommander?.CancelMission();
-        player.ForceIdle();
-        GameStateManager.CurrentState = GameStateManager.GameState.Dialogue;
-        runner.ShowNormalDialogue(
-            TranslationManager.Instance.TranslateSequence(draftLines, true),
-            player.Transform,
-            DialoguerManager.Side.BasedOnPlayer,
-            () => GameStateManager.CurrentState = GameStateManager.GameState.Playing);
-    }
+    private void FeelDraft() => PlayerThought.Say(draftLines);
 }

@@ -110,16 +110,17 @@ public partial class MainCharacterController
         commander!.KillPlayer(target, true, animation, null, 0, 0f);
     }
 
-    // A death before the first save has nowhere to go back to; the level starts over from here.
+    // A death before the first save has nowhere to go back to; the level starts over from where
+    // the player entered it (never from the spot of the death, which may be the pit itself).
     private GameCore.ChangeSceneDataStruct HereAgain()
     {
-        Log.Warning("The player died with no revive place and no save point; reviving in this level");
+        Log.Warning("The player died with no revive place and no save point; reviving at the level's entry");
         return new GameCore.ChangeSceneDataStruct
         {
             levelName = World.CurrentLevelName,
             positionType = TeleportScript.PositionType.Percentage,
-            playerPos = new System.Numerics.Vector2(CurrentProgress, 0f),
-            characterDirection = isFaceRight() ? MoveState.FaceRight : MoveState.FaceLeft,
+            playerPos = new System.Numerics.Vector2(entryProgress, 0f),
+            characterDirection = entryFacing,
         };
     }
 }

@@ -37,6 +37,7 @@ public partial class MainCharacterController
         if (core is not null && core)
         {
             core.OnLevelStarted += FindTint;
+            core.OnLevelStarted += RememberEntry;
         }
 
         Register();
@@ -50,6 +51,7 @@ public partial class MainCharacterController
         }
 
         SetProgress(CurrentProgress);
+        entryProgress = CurrentProgress;
     }
 
     protected override void OnDisabled()
@@ -79,6 +81,17 @@ public partial class MainCharacterController
 
         core.mainCharacterController = this;
         Owner.Layer = PlayerLayer;
+    }
+
+    // Where the player stands when the level is revealed, after any placement: a death with
+    // nowhere else to go starts the level over from here.
+    private void RememberEntry()
+    {
+        if (this)
+        {
+            entryProgress = CurrentProgress;
+            entryFacing = isFaceRight() ? MoveState.FaceRight : MoveState.FaceLeft;
+        }
     }
 
     private void FindTint()

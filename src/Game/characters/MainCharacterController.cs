@@ -167,6 +167,8 @@ public partial class MainCharacterController : Component
     private float _targetX;
     private bool rightOrLeft;
     private int scriptedWalksStarted;
+    private float entryProgress;
+    private MoveState entryFacing = MoveState.FaceRight;
 
     /// <summary>Raised once per change of the health state, and on the first evaluation.</summary>
     public event Action<HealthState>? healthStateChange;

@@ -1,5 +1,6 @@
 using Game.core;
 using Game.Tests.characters;
+using Game.Tests.input;
 using State = Game.characters.MainCharacterController.MoveState;
 
 namespace Game.Tests.core;
@@ -62,6 +63,21 @@ public sealed class RevivePlaceTests
         Assert.Equal("PlayerRevive", level.Game.World.CurrentLevelName);
         Assert.Equal(50f, level.Player.CurrentProgress, 0.01f);
         Assert.Equal(0f, level.Game.Core.blackCoverManager!.Alpha);
+    }
+
+    [Fact]
+    public void The_hall_pit_brings_the_player_back_at_its_own_revive_point_rather_than_the_save()
+    {
+        using var hall = InteractionLevels.Open("InteractionHall");
+        hall.PlaceAt(6.5f);
+        Assert.True(hall.Game.Core.SaveGame(-1, true, true));
+
+        hall.Commander.MoveToPosition(new System.Numerics.Vector3(8.5f, 0f, 0f), null);
+        Assert.True(hall.RunUntil(() => !hall.Player.IsAlive));
+        Assert.True(hall.RunUntil(() => hall.Player.IsAlive && InputRoom.Is(GameStateManager.GameState.Playing)));
+
+        Assert.Equal("InteractionHall", hall.Game.World.CurrentLevelName);
+        Assert.Equal(5f, hall.Player.CurrentProgress, 0.01f);
     }
 
     [Theory]

@@ -45,8 +45,12 @@ public sealed class SavePointTests
         Assert.Equal(answer != Answer.No, core.lastSavePoint is not null);
         Assert.Equal(answer == Answer.YesButTheWriteFails, log.OfType(LogType.Error).Any(l => l.Text.StartsWith("Can not save game right now")));
         Assert.True(InputRoom.Is(GameStateManager.GameState.Playing));
+        var indicator = core.GameCoreInstance!.savingUI!;
+        Assert.Equal(answer == Answer.No ? "" : "Saving", indicator.text!.Text);
+        Assert.Equal(answer == Answer.No ? "Hidden" : "Saving", indicator.savingAnimation!.StateOf().Name);
 
-        hall.Run(1.5f);
+        hall.Run(2.5f);
+        Assert.Equal("Hidden", indicator.savingAnimation.StateOf().Name);
         Assert.Equal(0f, cover.Alpha);
         Assert.Equal(BlendMode.Normal, cover.BlackCover.BlendMode);
     }
