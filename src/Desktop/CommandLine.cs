@@ -22,10 +22,19 @@ public sealed record CommandLine
           --screenshot PATH  save a PNG of the last frame to PATH (with --frames, or after 3 frames)
           --verbose          show the trace lines on the terminal too (they always go to the log)
           --bench-draw       run the drawing benchmark instead of the game
+          --check            check every level, template and JSON file of the content and quit
+                             (status 1 when a problem is found, each named by file, object and field)
+          --write-schema PATH  write the JSON Schema of level and template files to PATH and quit
           --help             show this and quit
         """;
 
     public string? DataDir { get; init; }
+
+    /// <summary>Check the content folder instead of playing.</summary>
+    public bool Check { get; init; }
+
+    /// <summary>Where to write the content schema instead of playing.</summary>
+    public string? SchemaPath { get; init; }
 
     public int Frames { get; init; }
 
@@ -140,6 +149,19 @@ public sealed record CommandLine
                     break;
                 case "--bench-draw":
                     options = options with { BenchDraw = true };
+                    break;
+                case "--check":
+                    options = options with { Check = true };
+                    break;
+                case "--write-schema":
+                    var schema = Next();
+                    if (string.IsNullOrWhiteSpace(schema))
+                    {
+                        error = "--write-schema needs a file path";
+                        return false;
+                    }
+
+                    options = options with { SchemaPath = schema };
                     break;
                 case "--verbose":
                     options = options with { Verbose = true };

@@ -88,6 +88,10 @@ public sealed class PlayedWindow : IDisposable
         0,
         Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)));
 
+    /// <summary>Moves the pointer to a window pixel (y from the top) without clicking.</summary>
+    public void MoveTo(int x, int y) =>
+        Assert.Equal(0, Xdotool("mousemove", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)));
+
     public void Dispose()
     {
         if (!process.HasExited)

@@ -59,6 +59,13 @@ public sealed class AssetStore
     public void Add<T>(string name, T asset)
         where T : class, IAsset<T> => cache[(typeof(T), name)] = asset;
 
+    /// <summary>Forgets every asset, in use or not, so the next load of each reads its file again (authors' reloads).</summary>
+    public void ForgetAll()
+    {
+        cache.Clear();
+        released.Clear();
+    }
+
     /// <summary>Lets go of every loaded asset; those still in use come back by name, the rest can be collected.</summary>
     public void UnloadUnused()
     {

@@ -55,6 +55,13 @@ public static class TypeCatalog
         };
     }
 
+    /// <summary>Every concrete type content can name where <paramref name="baseType"/> is asked for, by full name.</summary>
+    public static IReadOnlyList<Type> ConcreteTypes(Type baseType)
+    {
+        Rescan();
+        return current.All(baseType);
+    }
+
     /// <summary>True when the type or one of its bases has the short or full name.</summary>
     public static bool Matches(Type type, string name)
     {
@@ -162,6 +169,9 @@ public static class TypeCatalog
             found.TryAdd((name, baseType), candidates);
             return candidates;
         }
+
+        public List<Type> All(Type baseType) =>
+            byShortName.Values.SelectMany(list => list).Where(t => Usable(t, baseType)).Distinct().OrderBy(t => t.FullName, StringComparer.Ordinal).ToList();
 
         private static bool Usable(Type type, Type baseType) =>
             baseType.IsAssignableFrom(type) && !type.IsAbstract && !type.IsInterface && !type.ContainsGenericParameters;

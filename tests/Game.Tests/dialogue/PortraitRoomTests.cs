@@ -25,7 +25,8 @@ public sealed class PortraitRoomTests
             room.Tap();
         }
 
-        room.Find<Interactable>("Companion").interaction.Invoke();
+        var companion = room.Game.Core.mainCameraControl!.mainCamera!.WorldToScreen(room.Find<Interactable>("Companion").Transform.Position + new System.Numerics.Vector3(0f, 0.8f, 0f));
+        room.Game.Host.Tap(new System.Numerics.Vector2(companion.X, companion.Y));
         NextLine("Ray:\nYou came back. I kept the lantern for\nyou.", portrait.RayText!);
         Assert.Equal(GameStateManager.GameState.Dialogue, room.State);
         NextLine("Wei:\nIt is colder in here than I remember.", portrait.PlayerText!);
