@@ -83,6 +83,23 @@ public sealed class PlayedWindow : IDisposable
         Assert.Equal(0, Xdotool("click", "1"));
     }
 
+    /// <summary>Presses at one window pixel, moves there in small steps a frame or two apart and lets go at another (y from the top).</summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 20)
+    {
+        Assert.Equal(0, Xdotool("mousemove", "--sync", fromX.ToString(CultureInfo.InvariantCulture), fromY.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal(0, Xdotool("mousedown", "1"));
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = fromX + ((toX - fromX) * i / steps);
+            var y = fromY + ((toY - fromY) * i / steps);
+            Thread.Sleep(30);
+            Assert.Equal(0, Xdotool("mousemove", "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)));
+        }
+
+        Thread.Sleep(300);
+        Assert.Equal(0, Xdotool("mouseup", "1"));
+    }
+
     /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
     public void Resize(int width, int height) => Assert.Equal(
         0,

@@ -1,3 +1,4 @@
+using Engine.Diagnostics;
 using Engine.Objects;
 using Game.core;
 using Game.dialogue;
@@ -101,6 +102,7 @@ public class ItemRoomScript : Component
             return;
         }
 
+        Log.Info("The box opens with " + item.Name);
         items.RemoveItem(item, null);
         boxOpen.Active = true;
         Say(boxOpenedLine);

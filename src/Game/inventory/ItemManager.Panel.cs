@@ -229,7 +229,9 @@ public partial class ItemManager
 
     private void CloseAnimate()
     {
-        if (background is { } backdrop && backdrop)
+        // A backdrop that a drag has already faded out has nothing left to fade, so the panel
+        // drops at once; waiting for the fade would lose the drop to the show of the next frame.
+        if (background is { } backdrop && backdrop && backdrop.Color.A >= FadedOut)
         {
             backdrop.FadeAlpha(0f, ShowTime).Then(() =>
             {

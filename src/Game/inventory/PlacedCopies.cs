@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Diagnostics;
 
 namespace Game.inventory;
 
@@ -7,6 +8,7 @@ internal static class PlacedCopies
 {
     public static void PlaceCopy(DragToSceneInterface template, Vector3 at)
     {
+        Log.Info("Placed " + template.Owner.Parent?.Name);
         var copy = template.World.Instantiate(template.Owner);
         copy.Transform.Position = at;
         copy.Active = true;

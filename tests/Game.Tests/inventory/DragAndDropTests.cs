@@ -124,6 +124,25 @@ public sealed class DragAndDropTests
     }
 
     [Fact]
+    public void AfterAPutDownThePanelComesBackLoweredAndItsButtonRaisesIt()
+    {
+        using var room = new ItemRoom();
+        room.Give("Grass");
+        room.RaisePanel();
+        var x = room.Player.Transform.Position.X;
+        room.Drag(room.SlotOnScreen(1), room.ScreenOf(new Vector3(x - 2f, -1.5f, 0f)));
+        Assert.True(room.RunUntil(() => room.Game.World.Find("OnGround(Clone)") is not null));
+
+        Assert.True(room.RunUntil(() => room.Items.Showed));
+        room.Run(1f);
+        Assert.True(room.Items.IsDown);
+        Assert.Equal(ItemManager.LoweredY, room.Items.movingRoot!.LocalPosition.Y);
+        var button = room.Items.uicamera!.WorldToScreen(room.Items.itemButton!.Transform.Position);
+        room.Game.Host.Tap(new Vector2(button.X, button.Y));
+        Assert.False(room.Items.IsDown);
+    }
+
+    [Fact]
     public void WithTheInfiniteItemsSettingRiceStaysHeldAndGoesDownAgain()
     {
         using var room = new ItemRoom();
