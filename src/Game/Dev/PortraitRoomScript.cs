@@ -87,7 +87,11 @@ public class PortraitRoomScript : Component
         }
     }
 
-    private void Talk() => Play(talk);
+    private void Talk()
+    {
+        Log.Info("The companion talks");
+        Play(talk);
+    }
 
     private void PlayOpening() => Play(playOnReveal);
 

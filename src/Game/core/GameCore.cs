@@ -96,6 +96,9 @@ public partial class GameCore : Component
 
     public bool HideBubble;
 
+    /// <summary>The screen whose new sizes the full-screen textures follow, once this is the game core.</summary>
+    private Engine.Display.Screen? watchedScreen;
+
     /// <summary>Raised when a loaded level starts its reveal; emptied after each raise.</summary>
     public event Action? OnLevelStarted;
 
@@ -296,17 +299,27 @@ public partial class GameCore : Component
         blackCoverManager?.MakeOpaqueBlack();
         World.KeepAcrossLoads(Owner);
         SizeFullScreenRenderTextures();
+        watchedScreen = World.Screen;
+        watchedScreen.WindowResized += SizeFullScreenRenderTextures;
         RestoreSavedPlace();
     }
 
+    protected override void OnRemoved()
+    {
+        if (watchedScreen is not null)
+        {
+            watchedScreen.WindowResized -= SizeFullScreenRenderTextures;
+        }
+    }
+
+    /// <summary>The first texture takes the render size of the stored quality (applied here when the game starts), the others follow the screen.</summary>
     private void SizeFullScreenRenderTextures()
     {
+        var logical = (MobileDeviceScreenResoltuionManager.GetLogicWidth(), MobileDeviceScreenResoltuionManager.GetLogicHeight());
         var textures = fullScreenRenderTextures;
         for (var i = 0; i < textures.Count; i++)
         {
-            var (width, height) = i == 0
-                ? (MobileDeviceScreenResoltuionManager.GetLogicWidth(), MobileDeviceScreenResoltuionManager.GetLogicHeight())
-                : FullScreenTextureSize(World.Screen.Width, World.Screen.Height);
+            var (width, height) = i == 0 ? logical : FullScreenTextureSize(World.Screen.Width, World.Screen.Height);
             textures[i].Resize(width, height);
         }
     }

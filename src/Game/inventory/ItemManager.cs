@@ -1,5 +1,3 @@
-using System.Text.Json.Nodes;
-using Engine.Diagnostics;
 using Engine.Display;
 using Engine.Maths;
 using Engine.Objects;
@@ -223,65 +221,6 @@ public partial class ItemManager : Component
         if (GameCore.instance?.puzzleManager is { currentPuzzle: { } view } puzzles && puzzles && view)
         {
             view.OnItemDraggingFinished?.Invoke(item, screenPos, puzzles.MouseInteractable);
-        }
-    }
-
-    /// <summary>The "_items" block: the held items' names in held order, or null when nothing is held.</summary>
-    public JsonNode? ToJSON()
-    {
-        if (myItems.Count == 0)
-        {
-            return null;
-        }
-
-        var names = new JsonArray();
-        foreach (var item in myItems)
-        {
-            names.Add(item.Name);
-        }
-
-        return names;
-    }
-
-    /// <summary>
-    /// Replaces the held items from an "_items" block, matching each saved name against every
-    /// registry entry. A name no entry bears is logged and skipped; anything but an array (the null
-    /// of an empty list, or a damaged value) leaves nothing held.
-    /// </summary>
-    public void LoadJSON(JsonNode? json)
-    {
-        myItems.Clear();
-        if (json is not JsonArray names)
-        {
-            if (json is not null)
-            {
-                Log.Warning("The saved items are not a list; nothing is held.");
-            }
-
-            return;
-        }
-
-        foreach (var entry in names)
-        {
-            if (entry is not JsonValue value || !value.TryGetValue<string>(out var name))
-            {
-                Log.Warning("A saved item that is not a name was skipped: " + (entry?.ToJsonString() ?? "null"));
-                continue;
-            }
-
-            var before = myItems.Count;
-            foreach (var candidate in allItems)
-            {
-                if (candidate && string.Equals(candidate.Name, name, StringComparison.Ordinal))
-                {
-                    myItems.Add(candidate);
-                }
-            }
-
-            if (myItems.Count == before)
-            {
-                Log.Warning("A saved item that no item bears was skipped: " + name);
-            }
         }
     }
 

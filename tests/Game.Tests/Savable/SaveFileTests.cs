@@ -58,7 +58,8 @@ public sealed class SaveFileTests : IDisposable
     {
         saves.SaveData(core, slot);
 
-        Assert.Equal([file], Directory.GetFiles(t.DataRoot).Select(Path.GetFileName));
+        // The stored settings (the quality the game started at) share the folder but are no save.
+        Assert.Equal([file], Directory.GetFiles(t.DataRoot).Select(Path.GetFileName).Where(f => f != StoredSettings.FileName));
         Assert.Equal(slot == -1, saves.FileExists());
         for (var chapter = 0; chapter < 5; chapter++)
         {

@@ -181,6 +181,23 @@ public sealed class ScreenFitTests
         Assert.Equal(1, game.World.Settings.GetInt(MobileDeviceScreenResoltuionManager.QualityKey, -1));
     }
 
+    [Fact]
+    public void AGameStartsAtTheStoredQualityAndItsFullScreenTexturesFollowTheWindow()
+    {
+        using var game = new CoreLevelWorld();
+        game.World.Settings.SetInt(MobileDeviceScreenResoltuionManager.QualityKey, 0);
+        game.World.Screen.SetWindowSize(1920, 1080);
+        game.EnterAndReveal("CoreHall");
+        Assert.Equal((960, 540), (game.World.Screen.Width, game.World.Screen.Height));
+        var textures = game.Core.fullScreenRenderTextures;
+        textures.AddRange([new RenderTexture(1, 1), new RenderTexture(1, 1)]);
+
+        game.World.Screen.SetWindowSize(2048, 1536);
+
+        Assert.Equal((960, 720), (textures[0].Width, textures[0].Height));
+        Assert.Equal((960, 540), (textures[1].Width, textures[1].Height));
+    }
+
     private static (Camera Camera, CameraResolutionManager Fit, CutOutEffect Cut) FittedCamera(GameTestWorld game, int width, int height, float offset)
     {
         game.World.Screen.SetWindowSize(width, height);

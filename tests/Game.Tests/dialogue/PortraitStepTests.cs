@@ -41,6 +41,22 @@ public sealed class PortraitStepTests
         Assert.Equal(expected, string.Join(' ', order));
     }
 
+    [Theory]
+    [InlineData(ZuZuruType.RaySay, false)]
+    [InlineData(ZuZuruType.PlayerSay, true)]
+    [InlineData(ZuZuruType.PuzzleSay, true)]
+    public void ALastLineWithoutATapFinishesBeforeOrAfterTheCloseBegins(ZuZuruType type, bool openAtFinish)
+    {
+        using var room = new PortraitWorld();
+        var step = Step(type, "Last.");
+        bool? open = null;
+        step.advanced.Events.OnFinish.Add(() => open = room.Portrait.OnMission);
+        room.Portrait.PlayList(room.List(step), null);
+
+        Assert.True(room.Game.Host.RunUntil(() => open is not null, 5f));
+        Assert.Equal(openAtFinish, open);
+    }
+
     [Fact]
     public void APuzzleRunClosesThenGivesBackThePuzzleStateThenCallsDoneThenTheAnswer()
     {

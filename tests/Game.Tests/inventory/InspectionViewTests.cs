@@ -72,6 +72,22 @@ public sealed class InspectionViewTests
         Assert.Equal(GameState.Playing, GameStateManager.CurrentState);
     }
 
+    [Theory]
+    [InlineData("ch")]
+    [InlineData("ja")]
+    public void AVerticalViewBreaksALongDescriptionIntoColumnsAndKeepsEveryCharacter(string language)
+    {
+        using var room = new ItemRoom(language: language);
+        var view = room.Items.itemDescription!;
+        var key = room.Item("RustyKey");
+
+        view.ShowDescription(key, null);
+
+        var shown = view.ContentText!.textMesh!.Text;
+        Assert.Equal(key.Description.Length, shown.Count(c => c != '\u3000' && c != ' ' && c != '\n'));
+        Assert.True(key.Description.Length > view.ContentText.LineLength);
+    }
+
     [Fact]
     public void InAVerticalLayoutTheOffsetsMoveTheViewFromItsFirstPlacesAtEveryOpening()
     {
