@@ -22,8 +22,8 @@ public sealed class PlayedWindow : IDisposable
 
     /// <summary>
     /// Starts the program on a level under a virtual display that scales by <paramref name="scale"/>
-    /// (the window is asked for in points, so it has <see cref="Width"/> by <see cref="Height"/> pixels at any scale)
-    /// (2 is a display of twice the usual pixel density), with more arguments when given.
+    /// (2 is a display of twice the usual pixel density), with more arguments when given. The
+    /// window is asked for in points, so it has <see cref="Width"/> by <see cref="Height"/> pixels at any scale.
     /// </summary>
     public PlayedWindow(string level, int scale = 1, params string[] more)
     {
@@ -159,7 +159,7 @@ public sealed class PlayedWindow : IDisposable
         return ["mousemove", "--window", window!, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
     }
 
-    private static bool Wait(Func<bool> condition, double seconds)
+    public static bool Wait(Func<bool> condition, double seconds)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
