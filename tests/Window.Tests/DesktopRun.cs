@@ -44,12 +44,20 @@ public static class DesktopRun
     public static ProgramRun RunWithoutScreen(string[] arguments, Dictionary<string, string>? environment = null) =>
         Run("dotnet", [Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), .. arguments], environment);
 
+    /// <summary>
+    /// Where xvfb-run looks for a free display number. Runs side by side that all start looking at
+    /// the same number can both take it, and one loses its display while running; each starts at a
+    /// number of its own instead.
+    /// </summary>
+    public static string[] FreeDisplayOptions() =>
+        ["-a", "-n", Random.Shared.Next(100, 30000).ToString(CultureInfo.InvariantCulture)];
+
     // xvfb-run answers with a status of its own when it cannot tidy up after a run on a busy
     // machine, so the program's own status is kept in a file beside.
     private static ProgramRun RunUnderDisplay(string[] displayOptions, string[] command, IReadOnlyDictionary<string, string>? environment)
     {
         var status = Path.Combine(Path.GetTempPath(), "lh-status-" + Guid.NewGuid().ToString("N"));
-        var run = Run(XvfbRun!, ["-a", .. displayOptions, "bash", "-c", "\"$@\"; s=$?; echo \"$s\" > \"$0\"; exit \"$s\"", status, .. command], environment);
+        var run = Run(XvfbRun!, [.. FreeDisplayOptions(), .. displayOptions, "bash", "-c", "\"$@\"; s=$?; echo \"$s\" > \"$0\"; exit \"$s\"", status, .. command], environment);
         if (File.Exists(status))
         {
             run = run with { ExitCode = int.Parse(File.ReadAllText(status).Trim(), CultureInfo.InvariantCulture) };

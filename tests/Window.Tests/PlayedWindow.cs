@@ -43,12 +43,12 @@ public sealed class PlayedWindow : IDisposable
             "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.part\"; mv \"$0.part\" \"$0\"; dpi=$1; shift; " +
             "[ \"$dpi\" = 96 ] || xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER \"Xft.dpi: $dpi\"; \"$@\"; echo $? > \"$0.status\"";
         var server = $"-screen 0 {Width + 64}x{Height + 64}x24 -noreset";
-        foreach (var arg in new[]
+        foreach (var arg in DesktopRun.FreeDisplayOptions().Concat(new[]
                  {
-                     "-a", "-s", server, "bash", "-c", Shell, displayFile, (96 * scale).ToString(CultureInfo.InvariantCulture),
+                     "-s", server, "bash", "-c", Shell, displayFile, (96 * scale).ToString(CultureInfo.InvariantCulture),
                      "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), "--level", level, "--data-dir", Path.Combine(dir, "data"),
                      "--width", (Width / scale).ToString(CultureInfo.InvariantCulture), "--height", (Height / scale).ToString(CultureInfo.InvariantCulture),
-                 }.Concat(more))
+                 }).Concat(more))
         {
             start.ArgumentList.Add(arg);
         }
