@@ -28,7 +28,7 @@ public partial class GameCore
             itemManager.Showed = false;
         }
 
-        GameCoreInstance?.exitManager?.CloseImmediately();
+        GameCoreInstance?.exitManager?.ForceCloseExitManager();
         blackDelay = delayTime;
         GameStateManager.CurrentState = GameStateManager.GameState.LevelChanging;
 
@@ -53,6 +53,8 @@ public partial class GameCore
             return;
         }
 
+        // The level is read while the cover fades in; the load when it is black only builds and swaps.
+        World.ReadAhead(changeSceneData.levelName);
         blackCoverManager.FadeInBlackCover(fadeInTime, LoadChangedLevel, Ease.Linear);
     }
 
