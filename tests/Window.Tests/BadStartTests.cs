@@ -92,10 +92,12 @@ public sealed class BadStartTests : IDisposable
             mkfifo.WaitForExit();
         }
 
-        var run = DesktopRun.RunOnScreen("LanternHush.dll", 640, 480, ["--data-dir", data, "--frames", "30"]);
+        // Long enough for the boot screen to read the settings and the translations.
+        var run = DesktopRun.RunOnScreen("LanternHush.dll", 640, 480, ["--data-dir", data, "--frames", "200"]);
 
         Assert.True(run.ExitCode == 0, run.Report);
         Assert.Contains("the log goes to the console", run.Errors, StringComparison.Ordinal);
+        Assert.Contains($"Game Setting Loading Failed: '{Path.Combine(data, "UserGameSetting.json")}': ", run.Errors, StringComparison.Ordinal);
         foreach (var (name, text) in DamagedFiles)
         {
             Assert.Equal(text, File.ReadAllText(Path.Combine(data, name)));

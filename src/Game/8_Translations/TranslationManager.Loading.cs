@@ -69,9 +69,9 @@ public sealed partial class TranslationManager
         return dictionary;
     }
 
-    /// <summary>The dictionary in a file, or an empty one when there is no such file.</summary>
+    /// <summary>The dictionary in a file, or an empty one when there is no such file (or only a folder or pipe).</summary>
     public static Dictionary<string, string> LoadDictionary(string filePath) =>
-        File.Exists(filePath) ? LoadDictionaryAndroid(File.ReadAllText(filePath)) : new Dictionary<string, string>();
+        FileKind.IsRegularFile(filePath) ? LoadDictionaryAndroid(File.ReadAllText(filePath)) : new Dictionary<string, string>();
 
     private static JsonObject? ReadConfig(string text)
     {

@@ -85,6 +85,9 @@ public class BubbleDialogueController : Component
         }
     }
 
+    /// <summary>Ends a murmur shown in this bubble (a timed call, so a new murmur can cancel it).</summary>
+    public void HideAfterMurmur() => SetOnMission(false);
+
     /// <summary>Sets the side by its name; a name that is no side is refused.</summary>
     public void SetSide(string theside)
     {

@@ -4,7 +4,7 @@ using Game._8_Translations;
 
 namespace Game.inventory;
 
-/// <summary>One page of the notebook. So far only what the get-note banner shows of it.</summary>
+/// <summary>One page of the notebook, as the get-note banner shows it.</summary>
 public class NotePageInterface : Component
 {
     /// <summary>The page's title, shown by the banner; filled from <see cref="DisplayID"/>.</summary>

@@ -5,8 +5,8 @@ using Game.core;
 namespace Game.inventory;
 
 /// <summary>
-/// The notebook: the note pages the player has found, kept in tabs. So far it holds its tabs and
-/// writes them into the save, and opens and closes.
+/// The notebook: the note pages the player has found, kept in tabs; it writes them into the save,
+/// and opens and closes.
 /// </summary>
 public class NotebookManager : Component
 {
@@ -41,7 +41,7 @@ public class NotebookManager : Component
     /// <summary>The state found when the book opened, given back when it closes.</summary>
     public GameStateManager.GameState previousState = GameStateManager.GameState.Playing;
 
-    /// <summary>Whether the book is open; others close it by writing false. The book has no pages to show yet.</summary>
+    /// <summary>Whether the book is open; others close it by writing false. The open book shows no pages.</summary>
     public bool Show
     {
         get => _show;
@@ -92,7 +92,7 @@ public class NotebookManager : Component
         return block;
     }
 
-    /// <summary>Restores the pages from a save's "_notebooks" block; the book has no page templates to restore from yet.</summary>
+    /// <summary>Restores the pages from a save's "_notebooks" block; without page templates to restore from, the book stays as it is.</summary>
     public void LoadJSON(JsonNode? notebooks)
     {
     }

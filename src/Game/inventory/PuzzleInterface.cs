@@ -3,7 +3,7 @@ using Engine.Objects;
 
 namespace Game.inventory;
 
-/// <summary>A close-up puzzle view. So far only what the item panel raises on it while an item is dragged inside.</summary>
+/// <summary>A close-up puzzle view, and what the item panel raises on it while an item is dragged inside.</summary>
 public class PuzzleInterface : Component
 {
     /// <summary>Raised each frame in which a held item is dragged over the view, with the pointer's screen position.</summary>

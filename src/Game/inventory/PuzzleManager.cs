@@ -4,7 +4,7 @@ using Game.Savable;
 
 namespace Game.inventory;
 
-/// <summary>The close-up puzzle framework. So far only what the game state and the item panel read.</summary>
+/// <summary>The close-up puzzle framework: what the game state and the item panel read of it.</summary>
 public class PuzzleManager : Component
 {
     /// <summary>True while an item slot of the panel is pressed, so the press is not a click on the scene.</summary>
