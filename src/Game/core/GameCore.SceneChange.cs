@@ -28,7 +28,7 @@ public partial class GameCore
             itemManager.Showed = false;
         }
 
-        GameCoreInstance?.exitManager?.CloseImmediately();
+        GameCoreInstance?.exitManager?.ForceCloseExitManager();
         blackDelay = delayTime;
         GameStateManager.CurrentState = GameStateManager.GameState.LevelChanging;
 
