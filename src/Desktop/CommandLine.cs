@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--language CODE] [--verbose] [--bench-draw] [--help]";
+        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--language CODE] [--verbose] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage line and one line for each option.</summary>
     public const string Help = Usage + """
@@ -21,7 +21,6 @@ public sealed record CommandLine
           --frames N         quit after N frames
           --screenshot PATH  save a PNG of the last frame to PATH (with --frames, or after 3 frames)
           --verbose          show the trace lines on the terminal too (they always go to the log)
-          --bench-draw       run the drawing benchmark instead of the game
           --check            check every level, template and JSON file of the content and quit
                              (status 1 when a problem is found, each named by file, object and field)
           --write-schema PATH  write the JSON Schema of level and template files to PATH and quit
@@ -40,12 +39,10 @@ public sealed record CommandLine
 
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>The window's first width; null leaves it to the mode (the game's window or the benchmark's).</summary>
+    /// <summary>The window's first width; null leaves it to the game's window.</summary>
     public int? Width { get; init; }
 
     public int? Height { get; init; }
-
-    public bool BenchDraw { get; init; }
 
     /// <summary>Echo the trace lines to the terminal as well as to the log file.</summary>
     public bool Verbose { get; init; }
@@ -146,9 +143,6 @@ public sealed record CommandLine
                     }
 
                     options = options with { Language = language };
-                    break;
-                case "--bench-draw":
-                    options = options with { BenchDraw = true };
                     break;
                 case "--check":
                     options = options with { Check = true };

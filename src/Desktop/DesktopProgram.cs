@@ -15,7 +15,7 @@ namespace Desktop;
 /// cannot be used.
 /// Options: --data-dir PATH, --frames N (quit after N frames), --screenshot PATH (a PNG of the last
 /// frame), --width W --height H (the window's first size), --level NAME (open on that level), --language CODE (play in that language),
-/// --verbose (trace lines on the terminal too), --bench-draw (the drawing benchmark), --check (the
+/// --verbose (trace lines on the terminal too), --check (the
 /// content checks), --write-schema PATH (the content schema), --help.
 /// </summary>
 public static class DesktopProgram
@@ -41,11 +41,6 @@ public static class DesktopProgram
         {
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
             return options.Check ? ContentTools.Check(ContentStore.Default()) : ContentTools.WriteSchema(ContentStore.Default(), options.SchemaPath!);
-        }
-
-        if (options.BenchDraw)
-        {
-            return DrawBenchmark.Run(options);
         }
 
         DataFolder data;

@@ -1,7 +1,4 @@
-using Engine.Rendering;
 using Raylib_cs;
-using Font = Engine.Text.Font;
-using Material = Engine.Rendering.Material;
 using RL = Raylib_cs.Raylib;
 using EngineTexture = Engine.Rendering.Texture;
 using EngineRenderTexture = Engine.Rendering.RenderTexture;
@@ -10,17 +7,23 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The GPU copies of engine textures: uploaded on first use and again when their pixels change;
-/// render textures get a render target, made again when they are resized.
+/// render textures get a render target, made again when they are resized. Once uploaded, a
+/// texture's pixels are dropped from memory (they come back from the GPU if anything reads them),
+/// and a copy whose texture nothing holds any more is released at the next sweep.
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    private readonly Dictionary<EngineTexture, (Texture2D Gpu, int Version)> textures = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<EngineRenderTexture, (RenderTexture2D Target, int SizeVersion)> targets = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuCache<EngineTexture, Uploaded> textures = new(static u => RL.UnloadTexture(u.Gpu));
+    private readonly GpuCache<EngineRenderTexture, Target> targets = new(static t => RL.UnloadRenderTexture(t.RenderTarget));
 
     public GpuTextures()
     {
         EngineRenderTexture.PixelReader = ReadBack;
+        EngineTexture.PixelRestorer = Restore;
     }
+
+    /// <summary>GPU pictures held now, render targets included.</summary>
+    public int Count => textures.Count + targets.Count;
 
     /// <summary>The texture to sample; render textures give their target's colour texture.</summary>
     public Texture2D Get(EngineTexture texture)
@@ -30,7 +33,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             return TargetOf(rt).Texture;
         }
 
-        if (textures.TryGetValue(texture, out var known))
+        if (textures.TryGet(texture, out var known))
         {
             if (known.Version != texture.Version)
             {
@@ -47,50 +50,48 @@ internal sealed unsafe class GpuTextures : IDisposable
                     }
                 }
 
-                textures[texture] = (known.Gpu, texture.Version);
+                known.Version = texture.Version;
+                texture.DropPixels();
             }
 
             return known.Gpu;
         }
 
-        var gpu = Upload(texture);
-        textures[texture] = (gpu, texture.Version);
-        return gpu;
+        var uploaded = new Uploaded { Gpu = Upload(texture), Version = texture.Version };
+        textures.Set(texture, uploaded);
+        texture.DropPixels();
+        return uploaded.Gpu;
     }
 
     public RenderTexture2D TargetOf(EngineRenderTexture rt)
     {
-        if (targets.TryGetValue(rt, out var known) && known.SizeVersion == rt.SizeVersion)
+        if (targets.TryGet(rt, out var known) && known.SizeVersion == rt.SizeVersion)
         {
-            return known.Target;
+            return known.RenderTarget;
         }
 
-        if (targets.ContainsKey(rt))
+        if (known is not null)
         {
-            RL.UnloadRenderTexture(known.Target);
+            RL.UnloadRenderTexture(known.RenderTarget);
         }
 
         var target = RL.LoadRenderTexture(rt.Width, rt.Height);
         RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        targets[rt] = (target, rt.SizeVersion);
+        targets.Set(rt, new Target { RenderTarget = target, SizeVersion = rt.SizeVersion });
         return target;
     }
 
+    /// <summary>Releases the GPU copies of textures that nothing holds any more; true when any went.</summary>
+    public bool ReleaseUnused() => textures.Sweep() | targets.Sweep();
+
     public void Dispose()
     {
-        foreach (var (gpu, _) in textures.Values)
-        {
-            RL.UnloadTexture(gpu);
-        }
-
-        foreach (var (target, _) in targets.Values)
-        {
-            RL.UnloadRenderTexture(target);
-        }
-
+        // Textures that outlive the window get their pixels back before their copies go.
+        textures.ForEachLive(static texture => texture.KeepPixels());
         textures.Clear();
         targets.Clear();
         EngineRenderTexture.PixelReader = null;
+        EngineTexture.PixelRestorer = null;
     }
 
     /// <summary>Reads a render target's pixels into a managed texture (top row first).</summary>
@@ -123,5 +124,32 @@ internal sealed unsafe class GpuTextures : IDisposable
         }
     }
 
+    /// <summary>Brings back the pixels of an uploaded texture; uploads keep the top row first, so they come back as they went.</summary>
+    private byte[] Restore(EngineTexture texture)
+    {
+        if (!textures.TryGet(texture, out var known))
+        {
+            return new byte[texture.Width * texture.Height * 4];
+        }
+
+        var image = RL.LoadImageFromTexture(known.Gpu);
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        RL.UnloadImage(image);
+        return pixels;
+    }
+
     private void ReadBack(EngineRenderTexture rt) => CopyPixels(TargetOf(rt).Texture, rt);
+
+    private sealed class Uploaded
+    {
+        public Texture2D Gpu;
+        public int Version;
+    }
+
+    private sealed class Target
+    {
+        public RenderTexture2D RenderTarget;
+        public int SizeVersion;
+    }
 }

@@ -13,7 +13,8 @@ public sealed partial class RaylibRenderer
 {
     private const string OwnResolution = "_ScreenResolution";
 
-    private readonly Dictionary<ScreenFilter, Material> filterMaterials = new(ReferenceEqualityComparer.Instance);
+    // Weakly held, so a filter of a level gone leaves with its material.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<ScreenFilter, Material> filterMaterials = new();
 
     /// <summary>The filters that will draw the current camera's picture, in attach order.</summary>
     private readonly List<(ScreenFilter Filter, Material Material)> stages = new();
@@ -92,7 +93,7 @@ public sealed partial class RaylibRenderer
         if (!filterMaterials.TryGetValue(filter, out var material))
         {
             material = new Material();
-            filterMaterials[filter] = material;
+            filterMaterials.AddOrUpdate(filter, material);
         }
 
         return material;

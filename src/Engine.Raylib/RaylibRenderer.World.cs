@@ -15,7 +15,8 @@ public sealed partial class RaylibRenderer
 {
     private const string SoftLightShader = "blend/softlight";
 
-    private readonly Dictionary<Sprite, TextLayout> labels = new(ReferenceEqualityComparer.Instance);
+    // Weakly held, so a sprite of a level gone leaves with its label.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, TextLayout> labels = new();
 
     /// <summary>
     /// The material whose shader is bound for the sprites being drawn: sprites in a row that share
@@ -189,7 +190,7 @@ public sealed partial class RaylibRenderer
         {
             var size = MathF.Min(sprite.Texture.Height * 0.3f, sprite.Texture.Width * 0.9f / Math.Max(1, label.Length) * 1.6f);
             layout = TextLayout.Of(font, label, MathF.Max(8f, size), 1f, TextAlignment.Center);
-            labels[sprite] = layout;
+            labels.AddOrUpdate(sprite, layout);
         }
 
         // Labels are laid out in the sprite's pixels, centred on its middle.
@@ -268,14 +269,14 @@ public sealed partial class RaylibRenderer
 
     private FontAtlas AtlasOf(Font font)
     {
-        if (atlases.TryGetValue(font, out var atlas) && atlas.Version == font.Glyphs.Version)
+        if (atlases.TryGet(font, out var atlas) && atlas.Version == font.Glyphs.Version)
         {
             return atlas;
         }
 
         atlas?.Dispose();
         atlas = FontAtlas.For(font);
-        atlases[font] = atlas;
+        atlases.Set(font, atlas);
         return atlas;
     }
 

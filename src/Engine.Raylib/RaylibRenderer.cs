@@ -21,7 +21,7 @@ public sealed partial class RaylibRenderer : IRenderer
 {
     private readonly GpuTextures textures = new();
     private readonly ShaderCache shaders = new();
-    private readonly Dictionary<Font, FontAtlas> atlases = new(ReferenceEqualityComparer.Instance);
+    private readonly GpuCache<Font, FontAtlas> atlases = new(static a => a.Dispose());
     private readonly Dictionary<(int, int), RenderTexture2D[]> scratch = new();
     private readonly List<Camera> cameras = new();
     private readonly DrawList drawList = new();
@@ -35,10 +35,12 @@ public sealed partial class RaylibRenderer : IRenderer
     private Rectangle scissor;
 
     private bool captureNext;
+    private int sweptAtCollection = -1;
     private Rendering.Texture? captured;
 
     public void DrawFrame(World drawnWorld)
     {
+        ReleaseUnusedCopies();
         world = drawnWorld;
         world.Drawing.DrawingCameras(cameras);
         picture = PictureFor(world.Screen);
@@ -89,6 +91,13 @@ public sealed partial class RaylibRenderer : IRenderer
         }
 
         RL.EndDrawing();
+
+        // Nothing of this frame's level stays reachable from here, so a level let go is freed at the next collection.
+        cameras.Clear();
+        drawList.Clear();
+        uiList.Clear();
+        stages.Clear();
+        shaderRun = null;
     }
 
     /// <summary>Keeps a copy of the next frame's picture for <see cref="CapturePicture"/>.</summary>
@@ -97,12 +106,32 @@ public sealed partial class RaylibRenderer : IRenderer
     /// <summary>The picture kept by <see cref="CaptureNextFrame"/> (top row first), or null when none was kept.</summary>
     public Rendering.Texture? CapturePicture() => captured;
 
+    /// <summary>GPU pictures and font atlases held now; a benchmark watches them across level changes.</summary>
+    public int HeldCopies => textures.Count + atlases.Count;
+
+    /// <summary>
+    /// Releases the GPU copies of textures and fonts nothing holds any more. Only a full collection
+    /// (the game core runs one after every level load, once the level's assets are let go) can have
+    /// freed them, so the sweep runs only after one.
+    /// </summary>
+    private void ReleaseUnusedCopies()
+    {
+        var collections = GC.CollectionCount(2);
+        if (collections == sweptAtCollection)
+        {
+            return;
+        }
+
+        sweptAtCollection = collections;
+        if (textures.ReleaseUnused() | atlases.Sweep())
+        {
+            NativeHeap.GiveBackFreed();
+        }
+    }
+
     public void Dispose()
     {
-        foreach (var atlas in atlases.Values)
-        {
-            atlas.Dispose();
-        }
+        atlases.Clear();
 
         foreach (var set in scratch.Values)
         {

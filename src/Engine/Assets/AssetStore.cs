@@ -5,12 +5,16 @@ namespace Engine.Assets;
 /// <summary>
 /// Loads assets from the content folder once each and shares them. After a level load the store
 /// lets go of what it holds: an asset that something still uses stays reachable by its name, so it
-/// is never loaded twice, and one that nothing uses is left to the garbage collector.
+/// is never loaded twice, and one that nothing uses is left to the garbage collector. A level read
+/// ahead on a worker thread loads through the same store, so every call takes the store's lock.
 /// </summary>
 public sealed class AssetStore
 {
     private readonly Dictionary<(Type, string), object> cache = new();
     private readonly Dictionary<(Type, string), WeakReference<object>> released = new();
+
+    // Held while an asset loads, so two threads asking for one asset get the same one.
+    private readonly Lock gate = new();
 
     public AssetStore(ContentStore content)
     {
@@ -22,6 +26,7 @@ public sealed class AssetStore
     public T Load<T>(string name)
         where T : class, IAsset<T>
     {
+        using var held = gate.EnterScope();
         var key = (typeof(T), name);
         if (cache.TryGetValue(key, out var cached))
         {
@@ -57,7 +62,11 @@ public sealed class AssetStore
 
     /// <summary>Adds an asset made at run time (a generated texture, a test fixture) under a name.</summary>
     public void Add<T>(string name, T asset)
-        where T : class, IAsset<T> => cache[(typeof(T), name)] = asset;
+        where T : class, IAsset<T>
+    {
+        using var held = gate.EnterScope();
+        cache[(typeof(T), name)] = asset;
+    }
 
     /// <summary>Forgets every asset, in use or not, so the next load of each reads its file again (authors' reloads).</summary>
     public void ForgetAll()
@@ -69,6 +78,7 @@ public sealed class AssetStore
     /// <summary>Lets go of every loaded asset; those still in use come back by name, the rest can be collected.</summary>
     public void UnloadUnused()
     {
+        using var held = gate.EnterScope();
         foreach (var (key, asset) in cache)
         {
             released[key] = new WeakReference<object>(asset);

@@ -1,5 +1,7 @@
+using System.Buffers;
 using Engine.Assets;
 using Engine.Scene;
+using Engine.Storage;
 
 namespace Engine.Content;
 
@@ -49,19 +51,47 @@ public sealed class JsonLevelSource : ILevelSource
 
         // A missing level is reported at the place its file would have at the top of the folder.
         var file = files.Count == 1 ? files[0] : $"{Folder}/{levelName}.json";
-        byte[] bytes;
+        // The plan keeps nothing of the JSON, so the file's bytes are read in place, in a borrowed
+        // buffer: a big level would otherwise leave a large array behind on every load.
+        byte[] buffer;
+        int length;
         try
         {
-            bytes = assets.Content.ReadBytes(file);
+            using var stream = File.OpenRead(FileKind.Readable(assets.Content.PathOf(file)));
+            if (stream.Length > Array.MaxLength)
+            {
+                throw new IOException($"the file holds {stream.Length} bytes, more than a level can");
+            }
+
+            buffer = ArrayPool<byte>.Shared.Rent((int)stream.Length);
+            length = ReadAll(stream, buffer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new ContentException(file, null, null, $"the level file is missing or unreadable ({e.Message})", e);
         }
 
-        // The plan keeps nothing of the JSON, so the file's own bytes are read in place.
-        using var document = ContentJson.ParseDocument(file, bytes);
-        return ContentReader.ReadLevel(file, document.RootElement, assets);
+        try
+        {
+            using var document = ContentJson.ParseDocument(file, buffer.AsMemory(0, length));
+            return ContentReader.ReadLevel(file, document.RootElement, assets);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
+    }
+
+    private static int ReadAll(Stream stream, byte[] buffer)
+    {
+        var length = 0;
+        int read;
+        while (length < buffer.Length && (read = stream.Read(buffer, length, buffer.Length - length)) > 0)
+        {
+            length += read;
+        }
+
+        return length;
     }
 
     /// <summary>Reads a level from its text; the file name is only used in messages.</summary>

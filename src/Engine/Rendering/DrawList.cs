@@ -15,6 +15,9 @@ public sealed class DrawList
 
     public Renderer this[int index] => entries[index].Renderer;
 
+    /// <summary>Lets go of the last frame's renderers (a level gone must not stay reachable through them).</summary>
+    public void Clear() => entries.Clear();
+
     public void Build(DrawRegistry registry, Camera? camera)
     {
         entries.Clear();

@@ -5,11 +5,14 @@ namespace Engine.Rendering;
 /// <summary>
 /// A picture held in memory as 8-bit RGBA rows, the first row at the top. Pixel coordinates for
 /// <see cref="GetPixel"/> and <see cref="SetPixel"/> count y from the bottom, like the screen.
-/// The back end uploads it again whenever <see cref="Version"/> moves.
+/// The back end uploads it again whenever <see cref="Version"/> moves. A back end that keeps the
+/// picture on the GPU may drop the pixels here once uploaded; reading or changing them brings them
+/// back from its copy, and from then on they stay.
 /// </summary>
 public class Texture
 {
-    private byte[] pixels;
+    private byte[]? pixels;
+    private bool keepPixels;
 
     public Texture(int width, int height)
     {
@@ -31,7 +34,27 @@ public class Texture
     public int Version { get; private set; }
 
     /// <summary>RGBA bytes, top row first.</summary>
-    public ReadOnlySpan<byte> Pixels => pixels;
+    public ReadOnlySpan<byte> Pixels => Bytes;
+
+    /// <summary>True while the pixels live only in the back end's copy.</summary>
+    public bool PixelsDropped => pixels is null;
+
+    /// <summary>Set by a back end that drops pixels: reads a texture's pixels back from its copy (top row first).</summary>
+    public static Func<Texture, byte[]>? PixelRestorer { get; set; }
+
+    private byte[] Bytes => pixels ?? Restore();
+
+    /// <summary>
+    /// Lets go of the pixels once the back end holds the picture, unless they have been read since
+    /// an earlier drop (something uses them) or nothing could bring them back.
+    /// </summary>
+    public void DropPixels()
+    {
+        if (!keepPixels && PixelRestorer is not null)
+        {
+            pixels = null;
+        }
+    }
 
     /// <summary>Decodes PNG bytes here, other formats (JPEG) through the back end's decoder.</summary>
     public static Texture FromImageBytes(ReadOnlySpan<byte> bytes)
@@ -48,45 +71,51 @@ public class Texture
     public Color GetPixel(int x, int y)
     {
         var i = IndexOf(x, y);
-        return new Color(pixels[i] / 255f, pixels[i + 1] / 255f, pixels[i + 2] / 255f, pixels[i + 3] / 255f);
+        var bytes = Bytes;
+        return new Color(bytes[i] / 255f, bytes[i + 1] / 255f, bytes[i + 2] / 255f, bytes[i + 3] / 255f);
     }
 
     public void SetPixel(int x, int y, Color color)
     {
         var i = IndexOf(x, y);
-        pixels[i] = ToByte(color.R);
-        pixels[i + 1] = ToByte(color.G);
-        pixels[i + 2] = ToByte(color.B);
-        pixels[i + 3] = ToByte(color.A);
+        var bytes = Bytes;
+        bytes[i] = ToByte(color.R);
+        bytes[i + 1] = ToByte(color.G);
+        bytes[i + 2] = ToByte(color.B);
+        bytes[i + 3] = ToByte(color.A);
         Version++;
     }
 
     /// <summary>Replaces every pixel with RGBA bytes given top row first.</summary>
     public void SetPixels(ReadOnlySpan<byte> rgbaTopRowFirst)
     {
-        if (rgbaTopRowFirst.Length != pixels.Length)
+        var length = Width * Height * 4;
+        if (rgbaTopRowFirst.Length != length)
         {
-            throw new ArgumentException($"Expected {pixels.Length} bytes for {Width}x{Height}, got {rgbaTopRowFirst.Length}.");
+            throw new ArgumentException($"Expected {length} bytes for {Width}x{Height}, got {rgbaTopRowFirst.Length}.");
         }
 
+        // Every pixel is replaced, so dropped ones need not come back first.
+        pixels ??= new byte[length];
         rgbaTopRowFirst.CopyTo(pixels);
         Version++;
     }
 
     public void Fill(Color color)
     {
-        for (var i = 0; i < pixels.Length; i += 4)
+        var bytes = Bytes;
+        for (var i = 0; i < bytes.Length; i += 4)
         {
-            pixels[i] = ToByte(color.R);
-            pixels[i + 1] = ToByte(color.G);
-            pixels[i + 2] = ToByte(color.B);
-            pixels[i + 3] = ToByte(color.A);
+            bytes[i] = ToByte(color.R);
+            bytes[i + 1] = ToByte(color.G);
+            bytes[i + 2] = ToByte(color.B);
+            bytes[i + 3] = ToByte(color.A);
         }
 
         Version++;
     }
 
-    public byte[] EncodePng() => PngCodec.Encode(Width, Height, pixels);
+    public byte[] EncodePng() => PngCodec.Encode(Width, Height, Bytes);
 
     /// <summary>Changes the size; the content is cleared.</summary>
     protected void Reallocate(int width, int height)
@@ -100,6 +129,20 @@ public class Texture
         Height = height;
         pixels = new byte[width * height * 4];
         Version++;
+    }
+
+    /// <summary>Brings dropped pixels back and keeps them from now on.</summary>
+    public void KeepPixels()
+    {
+        _ = Bytes;
+        keepPixels = true;
+    }
+
+    private byte[] Restore()
+    {
+        keepPixels = true;
+        pixels = PixelRestorer?.Invoke(this) ?? new byte[Width * Height * 4];
+        return pixels;
     }
 
     internal static byte ToByte(float channel) => (byte)MathF.Round(Mathx.Clamp01(channel) * 255f);

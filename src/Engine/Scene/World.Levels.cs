@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Engine.Diagnostics;
 
 namespace Engine.Scene;
@@ -7,6 +8,7 @@ public sealed partial class World
     private readonly List<LevelLoadOperation> backgroundLoads = new();
     private string? pendingLevel;
     private ILevelSource? levelSource;
+    private ReadAheadLevel? readAhead;
 
     /// <summary>Where levels come from: content/levels by default; tests and tools may set their own.</summary>
     public ILevelSource LevelSource
@@ -35,9 +37,31 @@ public sealed partial class World
 
     public void ReloadLevel() => LoadLevel(CurrentLevelName);
 
+    /// <summary>
+    /// Starts reading and checking a level on a worker thread while frames go on (reading creates
+    /// nothing), so the frame that later loads it only builds and swaps. A read that fails or is
+    /// not done by then is done again, or waited for, at the load; nothing changes but the timing.
+    /// </summary>
+    public void ReadAhead(string levelName)
+    {
+        if (string.IsNullOrEmpty(levelName) || (readAhead?.Name == levelName && readAhead.Source == LevelSource))
+        {
+            return;
+        }
+
+        var source = LevelSource;
+        readAhead = new ReadAheadLevel(levelName, source, Task.Run(() =>
+        {
+            // Asset loaders that reach the engine through the current world find this one.
+            MakeCurrent();
+            return source.Prepare(levelName);
+        }));
+    }
+
     /// <summary>Loads a level over a few frames; it swaps in at the end of the last one.</summary>
     public LevelLoadOperation LoadLevelInBackground(string levelName)
     {
+        ReadAhead(levelName);
         var operation = new LevelLoadOperation(levelName);
         backgroundLoads.Add(operation);
         return operation;
@@ -71,7 +95,7 @@ public sealed partial class World
         ILevelPlan plan;
         try
         {
-            plan = LevelSource.Prepare(levelName);
+            plan = TakeReadAhead(levelName) ?? LevelSource.Prepare(levelName);
         }
         catch (Exception e)
         {
@@ -79,17 +103,7 @@ public sealed partial class World
             return false;
         }
 
-        foreach (var root in roots.ToArray())
-        {
-            if (!root.keptAcrossLoads)
-            {
-                DestroyObjectNow(root, leaveInRoots: true);
-            }
-        }
-
-        roots.RemoveAll(static root => root.IsDestroyed);
-
-        CompactComponentLists();
+        TearDownLevel();
         CurrentLevelName = levelName;
         LevelLoadCount++;
         using (DeferWakes())
@@ -119,4 +133,44 @@ public sealed partial class World
 
         return true;
     }
+
+    // A method of its own, so nothing of the old level stays reachable from the swap's frame while
+    // the new one loads: the collection after a load (the game core runs one) then frees it all.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void TearDownLevel()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.keptAcrossLoads)
+            {
+                DestroyObjectNow(root, leaveInRoots: true);
+            }
+        }
+
+        roots.RemoveAll(static root => root.IsDestroyed);
+        CompactComponentLists();
+    }
+
+    /// <summary>The plan read ahead for this level, or null when there is none to use (the read is then done here).</summary>
+    private ILevelPlan? TakeReadAhead(string levelName)
+    {
+        var ahead = readAhead;
+        readAhead = null;
+        if (ahead is null || ahead.Name != levelName || ahead.Source != LevelSource)
+        {
+            return null;
+        }
+
+        try
+        {
+            return ahead.Plan.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            // Read again here, where a broken level is reported as any load reports it.
+            return null;
+        }
+    }
+
+    private sealed record ReadAheadLevel(string Name, ILevelSource Source, Task<ILevelPlan> Plan);
 }

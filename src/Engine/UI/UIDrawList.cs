@@ -17,6 +17,13 @@ public sealed class UIDrawList
 
     public (Canvas Canvas, UIGraphic Graphic) this[int index] => entries[index];
 
+    /// <summary>Lets go of the last frame's graphics (a level gone must not stay reachable through them).</summary>
+    public void Clear()
+    {
+        canvases.Clear();
+        entries.Clear();
+    }
+
     public void Build(DrawRegistry registry)
     {
         entries.Clear();

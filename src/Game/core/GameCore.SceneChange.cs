@@ -53,6 +53,8 @@ public partial class GameCore
             return;
         }
 
+        // The level is read while the cover fades in; the load when it is black only builds and swaps.
+        World.ReadAhead(changeSceneData.levelName);
         blackCoverManager.FadeInBlackCover(fadeInTime, LoadChangedLevel, Ease.Linear);
     }
 

@@ -86,6 +86,12 @@ public class TutorialHintManager : Component
 
     protected override void OnTick()
     {
+        // The picture stands with the main character, so each level's player brings it along.
+        if (!sr && GameCore.instance?.mainCharacterController is { } player && player)
+        {
+            sr = player.Owner.Transform.Find("TutorialHint")?.Owner.Get<SpriteRenderer>();
+        }
+
         var state = GameStateManager.CurrentState;
         if (state is not (GameStateManager.GameState.Playing or GameStateManager.GameState.Puzzle))
         {

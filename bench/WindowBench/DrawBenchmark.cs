@@ -12,10 +12,10 @@ using Raylib_cs;
 using Color = Engine.Maths.Color;
 using RL = Raylib_cs.Raylib;
 
-namespace Desktop;
+namespace WindowBench;
 
 /// <summary>
-/// The drawing benchmark (--bench-draw): 300 large alpha-blended sprites, 40 text meshes and two
+/// The drawing benchmark: 300 large alpha-blended sprites, 40 text meshes and two
 /// filters (blur and noise) at 1920x1080 (or the size given), drawn by the engine and the same
 /// picture drawn with bare Raylib calls in the same run, so the two frame-time spreads can be
 /// compared side by side.
@@ -36,24 +36,25 @@ public static class DrawBenchmark
 
     private static readonly Sprite Art = Sprite.FromPlaceholder("bench", new PlaceholderArt(256, 256, new Color(1, 0.8f, 0.4f, 0.6f), PlaceholderShape.Ellipse));
 
-    public static int Run(CommandLine options)
+    public static int Run(int frames, int width, int height)
     {
-        var frames = options.Frames > 0 ? options.Frames : 300;
-        var width = options.Width ?? 1920;
-        var height = options.Height ?? 1080;
 
-        // Engine, bare, bare, engine: whatever drifts during the run (other work on the machine, the
-        // display server warming up) weighs on both halves alike.
+        // Engine, then the bare halves, then engine again: whatever drifts during the run (other work
+        // on the machine, the display server warming up) weighs on all alike.
         var first = frames / 2;
         var engineTimes = MeasureEngine(first, width, height);
-        var bareTimes = MeasureBare(first, width, height);
-        bareTimes.AddRange(MeasureBare(frames - first, width, height));
+        var fusedTimes = MeasureBare(first, width, height, fused: true);
+        var twoPassTimes = MeasureBare(first, width, height, fused: false);
+        twoPassTimes.AddRange(MeasureBare(frames - first, width, height, fused: false));
+        fusedTimes.AddRange(MeasureBare(frames - first, width, height, fused: true));
         engineTimes.AddRange(MeasureEngine(frames - first, width, height));
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawing benchmark at {width}x{height}, {frames} frames each, in two runs after {Warmup} warm-up frames apiece"));
         Console.WriteLine(Line("engine", engineTimes));
-        Console.WriteLine(Line("bare Raylib", bareTimes));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median ratio engine/bare: {Percentile(engineTimes, 0.5) / Percentile(bareTimes, 0.5):0.00}"));
+        Console.WriteLine(Line("bare, one pass", fusedTimes));
+        Console.WriteLine(Line("bare, two passes", twoPassTimes));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median ratio engine/bare, both one pass (like for like): {Percentile(engineTimes, 0.5) / Percentile(fusedTimes, 0.5):0.00}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median ratio engine/bare with two passes: {Percentile(engineTimes, 0.5) / Percentile(twoPassTimes, 0.5):0.00}"));
         return 0;
     }
 
@@ -128,10 +129,11 @@ public static class DrawBenchmark
 
     /// <summary>
     /// The engine's picture drawn with bare Raylib calls: the same sprite texture, sizes, places,
-    /// tints and order, the same text at the same size, and the same two filter passes with the
-    /// same parameters, the last one written straight into the window.
+    /// tints and order, the same text at the same size, and the same filters with the same
+    /// parameters, written straight into the window. Fused, the two filters run as the engine runs
+    /// them, one program joined from both; otherwise as two passes, the plain way to write it.
     /// </summary>
-    private static unsafe List<double> MeasureBare(int frames, int width, int height)
+    private static unsafe List<double> MeasureBare(int frames, int width, int height, bool fused)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, "bare");
@@ -150,14 +152,17 @@ public static class DrawBenchmark
         // As the engine's default font does: Chinese and kana from one file, Latin and Hangul from the other.
         var hanFont = LoadFont(content.ReadBytes("fonts/DroidSansFallbackFull.ttf"), codepoints);
         var latinFont = LoadFont(content.ReadBytes("fonts/NanumGothic-Regular.ttf"), codepoints);
-        var blur = RL.LoadShaderFromMemory(null, content.ReadText("shaders/filters/blur.frag"));
-        var noise = RL.LoadShaderFromMemory(null, content.ReadText("shaders/filters/noise.frag"));
+        var blurSource = content.ReadText("shaders/filters/blur.frag");
+        var noiseSource = content.ReadText("shaders/filters/noise.frag");
+        var blur = RL.LoadShaderFromMemory(null, fused ? ShaderFusion.Fuse(blurSource, noiseSource)! : blurSource);
+        var noise = fused ? blur : RL.LoadShaderFromMemory(null, noiseSource);
+        var (blurPrefix, noisePrefix) = fused ? (ShaderFusion.FirstPrefix, ShaderFusion.SecondPrefix) : (string.Empty, string.Empty);
         var resolution = new Vector4(width, height, 0, 0);
-        RL.SetShaderValue(blur, RL.GetShaderLocation(blur, "_Radius"), BlurRadius / BlurFilter.FullRadius, ShaderUniformDataType.Float);
-        RL.SetShaderValue(blur, RL.GetShaderLocation(blur, "_Level"), 1f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(blur, RL.GetShaderLocation(blur, blurPrefix + "_Radius"), BlurRadius / BlurFilter.FullRadius, ShaderUniformDataType.Float);
+        RL.SetShaderValue(blur, RL.GetShaderLocation(blur, blurPrefix + "_Level"), 1f, ShaderUniformDataType.Float);
         RL.SetShaderValue(blur, RL.GetShaderLocation(blur, "_ScreenResolution"), resolution, ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(noise, RL.GetShaderLocation(noise, "_NoiseColor"), new Vector4(58f / 255f, 0, 0, 1), ShaderUniformDataType.Vec4);
-        RL.SetShaderValue(noise, RL.GetShaderLocation(noise, "_Strength"), NoiseStrength, ShaderUniformDataType.Float);
+        RL.SetShaderValue(noise, RL.GetShaderLocation(noise, noisePrefix + "_NoiseColor"), new Vector4(58f / 255f, 0, 0, 1), ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(noise, RL.GetShaderLocation(noise, noisePrefix + "_Strength"), NoiseStrength, ShaderUniformDataType.Float);
         RL.SetShaderValue(noise, RL.GetShaderLocation(noise, "_ScreenResolution"), resolution, ShaderUniformDataType.Vec4);
         var noiseTime = RL.GetShaderLocation(noise, "_Time");
         var a = RL.LoadRenderTexture(width, height);
@@ -201,12 +206,16 @@ public static class DrawBenchmark
             }
 
             RL.EndTextureMode();
-            RL.BeginTextureMode(b);
-            Pass(a, blur, width, height);
-            RL.EndTextureMode();
+            if (!fused)
+            {
+                RL.BeginTextureMode(b);
+                Pass(a, blur, width, height);
+                RL.EndTextureMode();
+            }
+
             RL.BeginDrawing();
             RL.SetShaderValue(noise, noiseTime, frame / 60f, ShaderUniformDataType.Float);
-            Pass(b, noise, width, height);
+            Pass(fused ? a : b, noise, width, height);
             RL.EndDrawing();
             if (frame >= Warmup)
             {
