@@ -121,7 +121,7 @@ public sealed class PlayedWindow : IDisposable
         Directory.Delete(dir, recursive: true);
     }
 
-    private static bool Wait(Func<bool> condition, double seconds)
+    public static bool Wait(Func<bool> condition, double seconds)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
