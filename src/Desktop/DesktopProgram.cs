@@ -47,6 +47,7 @@ public static class DesktopProgram
         try
         {
             data = options.DataDir is { } dir ? new DataFolder(dir) : DataFolder.Default();
+            data.EnsureWritable();
         }
         catch (DataFolderException e)
         {

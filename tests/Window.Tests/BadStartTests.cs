@@ -37,6 +37,44 @@ public sealed class BadStartTests : IDisposable
         { "an unknown language", ["--data-dir", "{root}/data", "--language", "fr"], null, 2, "--language needs one of ch, cn, ja, en, ko" },
     };
 
+    [Fact]
+    public void AFolderNothingCanBeWrittenInIsRefusedAtTheStart()
+    {
+        // The tests run as root, whom permissions do not stop; an immutable folder stops him too.
+        var locked = Path.Combine(root, "locked");
+        Directory.CreateDirectory(locked);
+        if (!Chattr("+i", locked))
+        {
+            return;
+        }
+
+        try
+        {
+            var run = DesktopRun.RunWithoutScreen(["--data-dir", locked]);
+            Assert.True(run.ExitCode == 1, run.Report);
+            Assert.StartsWith($"The data folder '{locked}' cannot be used: ", run.Errors, StringComparison.Ordinal);
+            Assert.Empty(Directory.GetFileSystemEntries(locked));
+        }
+        finally
+        {
+            Chattr("-i", locked);
+        }
+    }
+
+    private static bool Chattr(string flag, string folder)
+    {
+        try
+        {
+            using var chattr = Process.Start(new ProcessStartInfo("chattr", [flag, folder]) { RedirectStandardError = true })!;
+            chattr.WaitForExit(10_000);
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Starts))]
     public void AStartThatCannotGoOnSaysWhyAndFails(string what, string[] arguments, string? dataVariable, int status, string line)

@@ -95,6 +95,24 @@ public sealed class DataFolder
     }
 
     /// <summary>
+    /// Writes and removes a small file, so a folder nothing can be written in is found at start
+    /// rather than at the first save; throws <see cref="DataFolderException"/> when it fails.
+    /// </summary>
+    public void EnsureWritable()
+    {
+        var probe = Path.Combine(Root, ".write-check-" + Environment.ProcessId);
+        try
+        {
+            File.WriteAllText(probe, string.Empty);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(Root, e.Message, e);
+        }
+    }
+
+    /// <summary>
     /// Deletes the temporary files that writes cut short (the program killed between writing and
     /// renaming) left behind; the files they were replacing are whole. Hosts call this at start.
     /// </summary>

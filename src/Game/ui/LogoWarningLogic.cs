@@ -12,6 +12,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Game._8_Translations;
 using Game.core;
+using Game.input;
 using Game.Savable;
 
 namespace Game.ui;
@@ -54,6 +55,8 @@ public class LogoWarningLogic : Component
     public UIImage? quorrels;
 
     public SceneObject? Logo;
+
+    public JoyStickManager? joystick;
 
     public LogoState logoState = LogoState.start;
 
@@ -201,6 +204,19 @@ public class LogoWarningLogic : Component
     protected override void OnStart()
     {
         World.Screen.SleepTimeoutSeconds = 300;
+        if (joystick is { } hub)
+        {
+            hub.ButtonAPressed += UserPrompt;
+            hub.ButtonBPressed += UserPrompt;
+            hub.ButtonXPressed += UserPrompt;
+            hub.ButtonYPressed += UserPrompt;
+            hub.ButtonBackPressed += UserPrompt;
+            hub.ButtonStartPressed += UserPrompt;
+            hub.ButtonLeftBumperPressed += UserPrompt;
+            hub.ButtonRightBumperPressed += UserPrompt;
+            hub.DPadPressed += _ => UserPrompt();
+        }
+
         StartRoutine(DelayCheckLanguage());
         SetBloom(false);
         if (warning)
