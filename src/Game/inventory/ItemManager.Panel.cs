@@ -176,7 +176,7 @@ public partial class ItemManager
         var player = GameCore.instance?.mainCharacterController;
         var walking = player is not null && player &&
             player.CurrentState is MainCharacterController.MoveState.MovingRight or MainCharacterController.MoveState.MovingLeft;
-        if ((cursorManager is { } cursor && cursor && cursor.IsLeftDown()) || ForceHide)
+        if ((cursorManager is { } cursor && cursor && cursor.IsLeftDown()) || Game.ui.FlyingCreditManager.flying || ForceHide)
         {
             Showed = false;
         }

@@ -33,6 +33,8 @@ public sealed class ContentFilesTests
 
         AssertNamedLevelsExist(plan, levels);
         AssertNoAmbiguousNames(world, levels.FilesOf(levelName)[0]);
+        var sharedFlags = GrabberFlagCheck.Clashes(world, levels.FilesOf(levelName)[0]);
+        Assert.True(sharedFlags.Count == 0, string.Join(Environment.NewLine, sharedFlags));
     }
 
     [Theory]
@@ -105,6 +107,28 @@ public sealed class ContentFilesTests
         var found = NameLookupCheck.Ambiguities(world, "levels/Fixture.json");
 
         Assert.Equal(problem is null ? [] : [problem], found);
+    }
+
+    public static TheoryData<string, string?> GrabberFlagFixtures => new()
+    {
+        // a level's objects, and the clash the check reports (null: none)
+        { """[{ "name": "Page", "components": [ { "$type": "SimpleNoteGrabber" } ] }, { "name": "Shelf", "children": [ { "name": "Page", "components": [ { "$type": "SimpleNoteGrabber_Floor" } ] } ] }]""",
+            "levels/Fixture.json: the pick-ups 'Page', 'Shelf/Page' all keep their taken flag as 'Page_Taken'" },
+        { """[{ "name": "Page", "components": [ { "$type": "SimpleNoteGrabber" } ] }, { "name": "Page", "components": [ { "$type": "SimpleNoteGrabber", "TakenBoolean": { "id": "SecondPage" } } ] }]""", null },
+        { """[{ "name": "Key", "components": [ { "$type": "SimpleItemGrabberScript" } ] }, { "name": "Key", "components": [ { "$type": "SimpleNoteGrabber" } ] }]""", null },
+        { """[{ "name": "Drawer", "components": [ { "$type": "SimpleItemGrabberScript" } ] }, { "name": "Desk", "children": [ { "name": "Drawer", "components": [ { "$type": "SimpleItemGrabberScript" } ] } ] }]""",
+            "levels/Fixture.json: the pick-ups 'Drawer', 'Desk/Drawer' all keep their taken flag as 'Drawer_ItemGot'" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GrabberFlagFixtures))]
+    public void PickUpsThatWouldShareATakenFlagAreReported(string objects, string? problem)
+    {
+        using var t = new GameTestWorld();
+        var world = new World(Content, t.World.Data);
+        JsonLevelSource.Read("levels/Fixture.json", $$"""{ "objects": {{objects}} }""", world.Assets).Build(world);
+
+        Assert.Equal(problem is null ? [] : [problem], GrabberFlagCheck.Clashes(world, "levels/Fixture.json"));
     }
 
     private static ContentPlan Read(Func<ContentPlan> read)

@@ -8,7 +8,7 @@ public sealed class HitSideEffectsTests
 {
     [Theory]
     [InlineData(GameStateManager.GameState.Dialogue, true, false, GameStateManager.GameState.Playing)]
-    [InlineData(GameStateManager.GameState.Notebook, false, true, GameStateManager.GameState.Notebook)]
+    [InlineData(GameStateManager.GameState.Notebook, false, true, GameStateManager.GameState.Animating)]
     [InlineData(GameStateManager.GameState.Playing, false, false, GameStateManager.GameState.Playing)]
     [InlineData(GameStateManager.GameState.Animating, false, false, GameStateManager.GameState.Animating)]
     public void A_blow_closes_what_its_game_state_has_open(

@@ -115,6 +115,17 @@ public sealed class ItemPanelTests
     }
 
     [Fact]
+    public void ThePanelStaysHiddenWhileAFlyingCreditIsShown()
+    {
+        using var room = new ItemRoom();
+        room.Give("RustyKey");
+        Assert.True(room.RunUntil(() => room.Items.Showed));
+        Game.ui.FlyingCreditManager.flying = true;
+        room.Run(1f);
+        Assert.False(room.Items.Showed);
+    }
+
+    [Fact]
     public void ShowingWaitsUntilTheLastHideHasFadedOut()
     {
         using var room = new ItemRoom();

@@ -27,7 +27,8 @@ public sealed class NotebookSlotTests
         room.Run(1f);
 
         book.Show = false;
-        Assert.Equal(GameState.Playing, GameStateManager.CurrentState);
+        Assert.Equal(GameState.Animating, GameStateManager.CurrentState);
+        Assert.True(room.RunUntil(() => GameStateManager.CurrentState == GameState.Playing, 1.5f));
         Assert.True(room.RunUntil(() => room.Items.Showed && !room.Items.IsDown, 2f));
     }
 }
