@@ -12,7 +12,7 @@ namespace Game.audio;
 /// through the body-sound group, which lies outside the effects bus, so these stay audible while
 /// "MainSFXVol" is at -80 dB.
 /// </summary>
-public class FongFootStepSound : Component
+public partial class FongFootStepSound : Component, Engine.Physics.ITriggerListener
 {
     public AudioSource? audioSrc;
 
@@ -33,6 +33,8 @@ public class FongFootStepSound : Component
     public AudioSource? deathSrc;
 
     public AudioSource? buzzSrc;
+
+    public GameAudio.StepOnMaterial curStepOnMat;
 
     private Game.characters.MainCharacterController? character;
 
@@ -143,14 +145,39 @@ public class FongFootStepSound : Component
         manager?.mixSFXVol(-80f, 3f);
     }
 
+    /// <summary>The first of the three hit sources that is free cries out; when none is, the third is cut.</summary>
+    public void TriggerHit()
+    {
+        Log.Info("Fong gets hit sound!");
+        var source = new[] { hitSoundSrc1, hitSoundSrc2, hitSoundSrc3 }.FirstOrDefault(s => s is { IsPlaying: false });
+        if (source is null)
+        {
+            Log.Info("No available src!");
+            source = hitSoundSrc3;
+        }
+
+        if (source is not null)
+        {
+            source.Clip = Manager?.OftenUsed(8);
+            source.Play();
+        }
+    }
+
+    public void TriggerPutBowl()
+    {
+        var manager = Manager;
+        manager?.playSFX(manager.OftenUsed(14), 1f, manager.FongSoundGroup, Transform, 0f, 0.1f);
+    }
+
     /// <summary>
     /// Each frame with the breath meter (0 to 100): above 70 the effects are open; at 70 or less
     /// they close along the manager's breath curve, and below 40 a buzz rises as the breath runs out.
+    /// A dead character leaves the effects alone, so the death's fade to silence runs its course.
     /// </summary>
     public void holdBreatheAudio(float breatheValue)
     {
         var manager = Manager;
-        if (manager is null)
+        if (manager is null || IsDead)
         {
             return;
         }
