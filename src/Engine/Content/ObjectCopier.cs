@@ -114,6 +114,13 @@ internal sealed class ObjectCopier
             case Array array:
                 var arrayCopy = (Array)array.Clone();
                 plain.Add(value, arrayCopy);
+
+                // A grid of plain values (a text's character cells) needs nothing deeper than the clone.
+                if (array.Rank > 1)
+                {
+                    return arrayCopy;
+                }
+
                 for (var i = 0; i < array.Length; i++)
                 {
                     arrayCopy.SetValue(CopyValue(array.GetValue(i)), i);
