@@ -1,6 +1,7 @@
 using Engine.Diagnostics;
 using Engine.Objects;
 using Game.core;
+using Game.characters;
 
 namespace Game.audio;
 
@@ -10,7 +11,7 @@ public partial class AudioLogic
     private const float CalmDownTime = 3f;
 
     /// <summary>A monster starts chasing: the player gasps and breathes, the chase music comes up.</summary>
-    public void monsterEngage(Component monster)
+    public void monsterEngage(MonsterInterface monster)
     {
         monsterEngaging = true;
         FongFootStepSound.OfPlayer()?.TriggerGasp(true);
@@ -22,7 +23,7 @@ public partial class AudioLogic
     }
 
     /// <summary>A monster gives up; the chase music goes down when none is left. Ignored once the player is down.</summary>
-    public void monsterDisengage(Component monster)
+    public void monsterDisengage(MonsterInterface monster)
     {
         if (PlayerIsDown)
         {

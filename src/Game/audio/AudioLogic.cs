@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Events;
 using Engine.Objects;
+using Game.characters;
 
 namespace Game.audio;
 
@@ -56,7 +57,7 @@ public partial class AudioLogic : AudioSceneLogic
     public List<FromScene> fromScene = new();
 
     /// <summary>The monsters chasing now; one that engages twice is listed twice.</summary>
-    public List<Component> monsters = new();
+    public List<MonsterInterface> monsters = new();
 
     public List<Component> allMonsters = new();
 

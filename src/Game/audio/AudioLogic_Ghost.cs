@@ -23,6 +23,12 @@ public class AudioLogic_Ghost : Component
 
     public AudioSource? eatSrc;
 
+    /// <summary>The animation the ghost plays now, as its body last reported it.</summary>
+    public string ghostState = string.Empty;
+
+    /// <summary>The ghost's body moved on to another animation.</summary>
+    public void changeGhostState(string state) => ghostState = state;
+
     /// <summary>Everything the ghost sounds fades out; once the eating has faded, the component switches itself off.</summary>
     public void fadeOutGhostSFX()
     {

@@ -112,7 +112,7 @@ public partial class MainCharacterController
 
     // A death before the first save has nowhere to go back to; the level starts over from where
     // the player entered it (never from the spot of the death, which may be the pit itself).
-    private GameCore.ChangeSceneDataStruct HereAgain()
+    internal GameCore.ChangeSceneDataStruct HereAgain()
     {
         Log.Warning("The player died with no revive place and no save point; reviving at the level's entry");
         return new GameCore.ChangeSceneDataStruct

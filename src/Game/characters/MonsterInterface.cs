@@ -29,4 +29,13 @@ public class MonsterInterface : Component
             monsters.allMonsters.Add(this);
         }
     }
+
+    // A monster destroyed inside its level leaves the registry, so the lures never act on it.
+    protected override void OnRemoved()
+    {
+        if (GameCore.instance?.monsterManager is { } monsters && monsters)
+        {
+            monsters.allMonsters.Remove(this);
+        }
+    }
 }

@@ -28,6 +28,13 @@ public partial class GameCore
         /// <summary>Its z is stored but never applied.</summary>
         public Vector3 CameraPos;
 
+        /// <summary>
+        /// A record of its own with the same values: a scene change keeps and later refills the
+        /// record it was given, so a kill hands over a copy to leave the death world's and the save
+        /// point's records as they are.
+        /// </summary>
+        public ChangeSceneDataStruct Copy() => (ChangeSceneDataStruct)MemberwiseClone();
+
         public JsonObject ToJSON() => new()
         {
             ["levelName"] = JsonValue.Create(levelName),

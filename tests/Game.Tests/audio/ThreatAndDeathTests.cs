@@ -1,6 +1,7 @@
 using Engine.Audio;
 using Engine.Objects;
 using Game.audio;
+using Game.characters;
 using Game.core;
 
 namespace Game.Tests.audio;
@@ -30,7 +31,7 @@ public sealed class ThreatAndDeathTests
         using var s = new SoundLevels();
         s.Enter("AudioChase");
         var logic = s.Manager.SceneLogic!;
-        var monster = s.Game.World.CreateObject("Monster").Attach<Marker>();
+        var monster = s.Game.World.CreateObject("Monster").Attach<MonsterInterface>();
 
         logic.monsterEngage(monster);
         logic.monsterEngage(monster);

@@ -118,8 +118,8 @@ public sealed class DragAndDropTests
         Assert.Equal(player.Transform.Position.Y - FootTailRiceOnScene.DropBelow, bait.Transform.Position.Y, 3);
         Assert.Empty(room.Held);
         room.Game.Host.StepFrames();
-        Assert.Equal(1, room.Monster.baitCalls);
-        Assert.Same(bait.Get<FootTailRiceOnScene>(), room.Monster.bait);
+        Assert.Equal(LittleCanMonsterController.MonsterState.GetMoney, room.Monster.currentState);
+        Assert.Same(bait.Get<FootTailRiceOnScene>(), room.Monster.footTail);
         Assert.False(room.Items.Showed);
     }
 
@@ -172,7 +172,7 @@ public sealed class DragAndDropTests
 
         Assert.DoesNotContain(room.Game.World.FindAll<FootTailRiceOnScene>(), b => b.Owner.Active);
         Assert.Equal(["RiceBait"], room.Held);
-        Assert.Equal(0, room.Monster.baitCalls);
+        Assert.Null(room.Monster.footTail);
     }
 
     [Fact]
@@ -193,13 +193,12 @@ public sealed class DragAndDropTests
         Assert.Equal(x + PlayerCommander.PutItemReach, grass.Transform.Position.X, 3);
         Assert.Equal(player.Transform.Position.Y - AiGrass.DropBelow, grass.Transform.Position.Y, 3);
         Assert.Equal(["Grass"], room.Held);
-        Assert.True(room.RunUntil(() => room.Monster.stunned, 1f));
+        Assert.True(room.RunUntil(() => room.MonsterStunned, 1f));
 
         room.Run(AiGrass.aiGrassLifeTime - 1f);
-        Assert.True(room.Monster.stunned);
-        Assert.Equal(0, room.Monster.cancelStunCalls);
+        Assert.True(room.MonsterStunned);
         Assert.True(room.RunUntil(() => !grass, 2f));
-        Assert.Equal(1, room.Monster.cancelStunCalls);
-        Assert.False(room.Monster.stunned);
+        room.Game.Host.StepFrames();
+        Assert.Equal(LittleCanMonsterController.MonsterState.Haunt, room.Monster.currentState);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game._8_Translations;
 using Game.characters;
 using Game.core;
-using Game.Dev;
 using Game.input;
 using Game.inventory;
 
@@ -29,7 +28,9 @@ internal sealed class ItemRoom : IDisposable
 
     public MainCharacterController Player => Game.Core.mainCharacterController!;
 
-    public StandInMonster Monster => Game.World.Find("Monster")!.Get<StandInMonster>()!;
+    public LittleCanMonsterController Monster => Game.World.Find("Monster")!.Get<LittleCanMonsterController>()!;
+
+    public bool MonsterStunned => Monster.currentState == LittleCanMonsterController.MonsterState.Stun;
 
     public ItemInterface Item(string name) => Items.FindItem(name)!;
 
