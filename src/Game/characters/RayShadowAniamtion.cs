@@ -30,6 +30,8 @@ public class RayShadowAniamtion : Component
 
     public TalkedHead? head;
 
+    private static readonly string[] CopiedFlags = ["HoldBreath", "Moving", "BubbleTalk", "RunOrWalk"];
+
     protected override void OnTick()
     {
         if (!OriginAniamtor || !myAnimator)
@@ -40,7 +42,7 @@ public class RayShadowAniamtion : Component
         var source = OriginAniamtor!;
         var position = Transform.Position;
         Transform.Position = position with { X = MathF.Min(source.Transform.Position.X, positionMax) + maxDiff, Y = source.Transform.Position.Y };
-        foreach (var flag in new[] { "HoldBreath", "Moving", "BubbleTalk", "RunOrWalk" })
+        foreach (var flag in CopiedFlags)
         {
             if (source.HasParameter(flag) && myAnimator!.HasParameter(flag))
             {

@@ -38,8 +38,14 @@ public abstract class Singleton<T> : Component
         }
 
         shared.s_instance = (T)this;
+        OnRegistered();
         shared.m_bInitialized = true;
         World.KeepAcrossLoads(Owner);
+    }
+
+    /// <summary>Runs once when this component becomes the one instance, before it counts as initialised.</summary>
+    protected virtual void OnRegistered()
+    {
     }
 
     protected override void OnEnabled()

@@ -224,6 +224,20 @@ public class JoyStickManager : Component
 
     public static bool InverseOX() => false;
 
+    /// <summary>Runs a handler on any face button, bumper, Start, Back or D-pad direction.</summary>
+    public void OnAnyButton(Action handler)
+    {
+        ButtonAPressed += handler;
+        ButtonBPressed += handler;
+        ButtonXPressed += handler;
+        ButtonYPressed += handler;
+        ButtonStartPressed += handler;
+        ButtonBackPressed += handler;
+        ButtonLeftBumperPressed += handler;
+        ButtonRightBumperPressed += handler;
+        DPadPressed += _ => handler();
+    }
+
     public void JoystickMoveRightEvent() => SetLeftHorizontal(HorizontalJoyStickState.right);
 
     public void JoystickMoveLeftEvent() => SetLeftHorizontal(HorizontalJoyStickState.left);

@@ -17,16 +17,6 @@ public class CreditJoystickLogic : Component
             return;
         }
 
-        void Close() => mainUILogic?.CancelCredit();
-        var hub = joystickManager;
-        hub.ButtonAPressed += Close;
-        hub.ButtonBPressed += Close;
-        hub.ButtonXPressed += Close;
-        hub.ButtonYPressed += Close;
-        hub.ButtonStartPressed += Close;
-        hub.ButtonBackPressed += Close;
-        hub.ButtonLeftBumperPressed += Close;
-        hub.ButtonRightBumperPressed += Close;
-        hub.DPadPressed += _ => Close();
+        joystickManager.OnAnyButton(() => mainUILogic?.CancelCredit());
     }
 }

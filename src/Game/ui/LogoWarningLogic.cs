@@ -204,18 +204,7 @@ public class LogoWarningLogic : Component
     protected override void OnStart()
     {
         World.Screen.SleepTimeoutSeconds = 300;
-        if (joystick is { } hub)
-        {
-            hub.ButtonAPressed += UserPrompt;
-            hub.ButtonBPressed += UserPrompt;
-            hub.ButtonXPressed += UserPrompt;
-            hub.ButtonYPressed += UserPrompt;
-            hub.ButtonBackPressed += UserPrompt;
-            hub.ButtonStartPressed += UserPrompt;
-            hub.ButtonLeftBumperPressed += UserPrompt;
-            hub.ButtonRightBumperPressed += UserPrompt;
-            hub.DPadPressed += _ => UserPrompt();
-        }
+        joystick?.OnAnyButton(UserPrompt);
 
         StartRoutine(DelayCheckLanguage());
         SetBloom(false);
