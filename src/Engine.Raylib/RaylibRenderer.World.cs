@@ -198,7 +198,9 @@ public sealed partial class RaylibRenderer
         var bounds = sprite.Bounds;
         var centre = bounds.Center;
         var ppu = sprite.PixelsPerUnit;
-        var colour = QuadPainter.ToRaylib(sprite.Placeholder!.LabelColor ?? Maths.Color.Black);
+        // The label is part of the sprite's picture, so it fades with the sprite.
+        var ink = sprite.Placeholder!.LabelColor ?? Maths.Color.Black;
+        var colour = QuadPainter.ToRaylib(ink with { A = ink.A * renderer.DrawColor.A });
         var local = new Matrix3x2(1 / ppu, 0, 0, -1 / ppu, centre.X - (layout.Width / 2 / ppu), centre.Y + (layout.Height / 2 / ppu));
         DrawGlyphs(font, layout, colour, local * matrix * view.Matrix);
     }
