@@ -12,7 +12,7 @@ public sealed class LevelStepsTests
 {
     public static TheoryData<string> StepsWithAPieceMissing => new()
     {
-        "Say", "Ask", "SayInPortrait", "GiveItem", "AddNote", "PlayDrama", "TakeExit", "Walk",
+        "Say", "Ask", "SayInPortrait", "GiveItem", "AddNote", "PlayDrama", "TakeExit", "TakeExit switched off", "Walk",
     };
 
     // A level whose data lacks a list, an item, a page, a cutscene or an exit still gives the
@@ -38,6 +38,7 @@ public sealed class LevelStepsTests
             "AddNote" => () => LevelSteps.AddNote(null),
             "PlayDrama" => () => LevelSteps.PlayDrama(yard.Game.World.CreateObject("Empty").Attach<TimelinePlayer>(), LevelSteps.Playing),
             "TakeExit" => () => LevelSteps.TakeExit(null),
+            "TakeExit switched off" => () => LevelSteps.TakeExit(SwitchedOffExit(yard)),
             _ => () => LevelSteps.Walk(new Vector3(3f, 0f, 0f), () => CurrentState = GameState.Puzzle),
         };
         run();
@@ -45,6 +46,14 @@ public sealed class LevelStepsTests
         yard.Game.Host.StepFrames();
 
         Assert.Equal(GameState.Playing, CurrentState);
+    }
+
+    private static TeleportScript SwitchedOffExit(YardWorld yard)
+    {
+        var exit = yard.Game.World.CreateObject("ShutGate").Attach<TeleportScript>();
+        exit.levelName = "CoreHall";
+        exit.Enabled = false;
+        return exit;
     }
 
     [Theory]
