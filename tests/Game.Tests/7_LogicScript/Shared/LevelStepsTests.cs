@@ -106,6 +106,48 @@ public sealed class LevelStepsTests
         Assert.True(yard.Game.Host.RunUntil(() => ends.Count == 2, 5f));
     }
 
+    [Theory]
+    [InlineData("autosave", "save.json", false)]
+    [InlineData("save point", "save.json", true)]
+    [InlineData("chapter 2", "chapter2.json", false)]
+    public void Each_kind_of_save_writes_its_file_and_only_a_save_point_moves_where_deaths_return(string kind, string file, bool movesSavePoint)
+    {
+        using var yard = new YardWorld();
+        var core = yard.Game.Core;
+        var before = core.lastSavePoint;
+
+        var written = kind switch
+        {
+            "autosave" => LevelSteps.Autosave(),
+            "save point" => LevelSteps.SavePoint(),
+            _ => LevelSteps.ChapterSave(2),
+        };
+
+        Assert.True(written);
+        Assert.True(File.Exists(Path.Combine(yard.Game.DataRoot, file)));
+        Assert.Equal(movesSavePoint, !ReferenceEquals(before, core.lastSavePoint));
+        Assert.Equal(movesSavePoint ? "DialogueYard" : before?.levelName, core.lastSavePoint?.levelName);
+    }
+
+    [Fact]
+    public void Holding_an_item_means_that_very_item_is_in_the_held_list()
+    {
+        using var yard = new YardWorld();
+        var items = yard.Game.Core.itemManager!;
+        var key = items.FindItem("RustyKey")!;
+        Assert.False(LevelSteps.Holds(key));
+
+        var given = false;
+        LevelSteps.GiveItem(key, () => given = true);
+        Assert.True(yard.Game.Host.RunUntil(() => given, 10f));
+        Assert.True(LevelSteps.Holds(key));
+        Assert.False(LevelSteps.Holds(items.FindItem("PaperCrane")));
+        Assert.False(LevelSteps.Holds(null));
+
+        LevelSteps.TakeItem(key);
+        Assert.False(LevelSteps.Holds(key));
+    }
+
     [Fact]
     public void A_death_with_the_death_world_armed_goes_there_once_then_to_the_levels_revive_place()
     {
