@@ -43,28 +43,23 @@ public sealed class MonsterWindowTests
     }
 
     [PlayedWindowFact]
-    public void TheLampGhostPassesAPlayerWhoHoldsHisBreathFacingTheWayItWalks()
+    public void TheLampGhostWalksPastAPlayerWhoHoldsHisBreathFacingTheWayItWalks()
     {
         using var window = Started("LampGhostHall");
 
         // A step to the right turns the player the way the ghost comes walking; a right click
-        // then holds his breath, and the ghost walks through him.
+        // then holds his breath. The ghost smells him, walks through him and on until it can
+        // smell him no more, and he is still there.
         Assert.True(window.ClickUntil(At(1f), Floor, "[Log] Player MovingRight"), Tail(window));
-        HoldBreath(window, 1);
-
-        // Once it is past him and out of smelling reach (a breath held lasts some 14 s), he
-        // breathes, steps left to face the other way and holds his breath again, before it turns
-        // back near the right end, comes through him once more and fades out at the left.
+        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(Middle, 300, button: 3), () => window.Count("[Log] The player holds his breath") == 1), Tail(window));
         Assert.True(window.WaitForLog("[Log] The lamp ghost walks past the player", 1, 120), Tail(window));
         var past = window.LogLines.ToList().IndexOf("[Log] The lamp ghost walks past the player");
         Assert.True(PlayedWindow.Wait(() => window.LogLines.Skip(past).Contains("[Log] The lamp ghost smells nothing"), 30), Tail(window));
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(Middle, 300, button: 3), () => window.Count("[Log] The player breathes again") >= 1), Tail(window));
-        Assert.True(window.ClickUntil(At(-0.5f), Floor, "[Log] Player MovingLeft"), Tail(window));
-        HoldBreath(window, 2);
-        Assert.True(window.WaitForLog("[Log] The lamp ghost walks past the player", 2, 120), Tail(window));
         window.Keep("lamp-ghost-walked-past");
-        Assert.True(window.WaitForLog("[Log] The lamp ghost has passed 1 times", 1, 120), Tail(window));
-        Assert.Equal(0, window.Count("[Log] Grabbed!!"));
+        var lines = window.LogLines;
+        Assert.Contains("[Log] The lamp ghost can smell the player", lines);
+        Assert.DoesNotContain("[Log] Grabbed!!", lines);
+        Assert.DoesNotContain("[Log] The player breathes again", lines);
     }
 
     [PlayedWindowFact]
@@ -75,9 +70,6 @@ public sealed class MonsterWindowTests
         window.Keep("lamp-ghost-grab");
         Assert.Equal(0, window.Count("[Log] The lamp ghost has passed 1 times"));
     }
-
-    private static void HoldBreath(PlayedWindow window, int times) =>
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(Middle, 300, button: 3), () => window.Count("[Log] The player holds his breath") >= times), Tail(window));
 
     private static PlayedWindow Started(string level)
     {

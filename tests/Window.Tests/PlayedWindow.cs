@@ -104,29 +104,8 @@ public sealed class PlayedWindow : IDisposable
 
     public int Count(string logLine) => LogLines.Count(l => l == logLine);
 
-    /// <summary>
-    /// How often the item panel has been raised so far. Each request logs the state it came in;
-    /// in Puzzle it is always granted, in Playing when the next two lines say that the panel was
-    /// down and shown. The log holds back the second "True" until a different line comes, and then
-    /// writes it as a note of a repeated line.
-    /// </summary>
-    public int ItemPanelRaises
-    {
-        get
-        {
-            var lines = LogLines;
-            var raises = 0;
-            for (var i = 0; i < lines.Count; i++)
-            {
-                var granted = lines[i] == "[Log] Puzzle"
-                    || (lines[i] == "[Log] Playing" && i + 1 < lines.Count && lines[i + 1] == "[Log] True"
-                        && (i + 2 == lines.Count || lines[i + 2].StartsWith("[Log] True", StringComparison.Ordinal)));
-                raises += granted ? 1 : 0;
-            }
-
-            return raises;
-        }
-    }
+    /// <summary>How often the item panel has gone up so far (in the levels that log it).</summary>
+    public int ItemPanelRaises => Count("[Log] The item panel goes up");
 
     /// <summary>The last log line that starts so, or null.</summary>
     public string? LastStartingWith(string start) => LogLines.LastOrDefault(l => l.StartsWith(start, StringComparison.Ordinal));

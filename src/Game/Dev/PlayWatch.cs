@@ -7,8 +7,9 @@ using Game.core;
 namespace Game.Dev;
 
 /// <summary>
-/// Writes to the log every change of the game state and of the player's move state, when the main
-/// camera comes to rest, and when the notebook opens, shows another page and closes, so a run of a test level can be followed
+/// Writes to the log every change of the game state and of the player's move state, when the item
+/// panel goes up and down, when the main camera comes to rest, and when the notebook opens, shows
+/// another page and closes, so a run of a test level can be followed
 /// (and checked) from its log alone.
 /// </summary>
 public class PlayWatch : Component
@@ -26,6 +27,8 @@ public class PlayWatch : Component
 
     private MainCharacterController.MoveState? playerState;
 
+    private bool panelDown = true;
+
     private bool shown;
 
     private string page = string.Empty;
@@ -42,6 +45,12 @@ public class PlayWatch : Component
         {
             playerState = player.CurrentState;
             Log.Info("Player " + playerState);
+        }
+
+        if (GameCore.instance?.itemManager is { } items && items && items.IsDown != panelDown)
+        {
+            panelDown = items.IsDown;
+            Log.Info(panelDown ? "The item panel goes down" : "The item panel goes up");
         }
 
         WatchCamera();
