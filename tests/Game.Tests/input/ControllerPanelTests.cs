@@ -137,15 +137,7 @@ public sealed class ControllerPanelTests
         return panel;
     }
 
-    private static void Press(GameTestWorld t, GamepadButton button) => Press(t.Host, t.World.Input, button);
+    private static void Press(GameTestWorld t, GamepadButton button) => GamepadPress.Press(t.Host, t.World.Input, button);
 
-    private static void PressOn(PuzzleStudy study, GamepadButton button) => Press(study.Game.Host, study.Game.World.Input, button);
-
-    private static void Press(Engine.Hosting.HeadlessHost host, InputState input, GamepadButton button)
-    {
-        input.SetGamepadButton(0, button, true);
-        host.StepFrames();
-        input.SetGamepadButton(0, button, false);
-        host.StepFrames();
-    }
+    private static void PressOn(PuzzleStudy study, GamepadButton button) => GamepadPress.Press(study.Game.Host, study.Game.World.Input, button);
 }
