@@ -31,6 +31,8 @@ public class TitleJoystickLogic : Component
 
     private bool revealed;
 
+    private bool wasConnected;
+
     private Color highlightedRest = Color.White;
 
     /// <summary>The button the A button would press now, or none.</summary>
@@ -57,9 +59,17 @@ public class TitleJoystickLogic : Component
         joystickManager.ButtonBPressed += () => Press(() => current?.backButton?.Click());
     }
 
+    // The highlight is worked out again only when the menu state or the controller changes, or on
+    // a press, so a title at rest does no work a frame.
     protected override void OnTick()
     {
-        var menu = mainUILogic is null ? null : menus.FirstOrDefault(m => m.state == mainUILogic.currentState);
+        var menu = MenuOfState();
+        var connected = World.System<ControllerInput>().Active is not null;
+        if (menu == current && connected == wasConnected)
+        {
+            return;
+        }
+
         if (menu != current)
         {
             current = menu;
@@ -67,8 +77,27 @@ public class TitleJoystickLogic : Component
             index = first is null ? 0 : Math.Max(0, Buttons().IndexOf(first));
         }
 
-        revealed &= World.System<ControllerInput>().Active is not null;
+        wasConnected = connected;
+        revealed &= connected;
         Highlight(revealed ? Selected : null);
+    }
+
+    private JoystickMenu? MenuOfState()
+    {
+        if (mainUILogic is null)
+        {
+            return null;
+        }
+
+        foreach (var menu in menus)
+        {
+            if (menu.state == mainUILogic.currentState)
+            {
+                return menu;
+            }
+        }
+
+        return null;
     }
 
     private void Move(int step)
@@ -92,10 +121,13 @@ public class TitleJoystickLogic : Component
         if (!revealed)
         {
             revealed = true;
-            return;
+        }
+        else
+        {
+            action();
         }
 
-        action();
+        Highlight(Selected);
     }
 
     // The state's buttons that can be seen now, in the order they stand in the interface.
