@@ -1,0 +1,22 @@
+using Engine.Objects;
+using Game.core;
+
+namespace Game._7_LogicScript.Prologue;
+
+/// <summary>Until the big hall has been seen once, the gate's way out fades quickly into it.</summary>
+public class Scene5ExitLogic : Component
+{
+    public const float FirstVisitFadeOutSeconds = 0.5f;
+
+    public Scene5_Savable? savable;
+
+    public TeleportScript? teleportScript;
+
+    protected override void OnWake()
+    {
+        if (savable is not null && savable && !savable.Scene7FirstTimeCome.Value && teleportScript is not null && teleportScript)
+        {
+            teleportScript.FadeoutTime = FirstVisitFadeOutSeconds;
+        }
+    }
+}
