@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Diagnostics;
-using Engine.Display;
 using Engine.Objects;
 using Game.core;
 using Game.dialogue;
@@ -11,8 +10,7 @@ namespace Game.Dev;
 
 /// <summary>
 /// The study's desk close-up: the rusty key opens the padlock, the dial turns under the finger
-/// (the way out is shut while it is held), the bell asks a question and keeps the answer, and
-/// the cross leaves the close-up when it may be left.
+/// (the way out is shut while it is held) and the bell asks a question and keeps the answer.
 /// </summary>
 public class PuzzleStudyScript : Component
 {
@@ -29,8 +27,6 @@ public class PuzzleStudyScript : Component
     public PuzzleInteractable? bell;
 
     public ZuZuruDialogueList? bellQuestion;
-
-    public PuzzleInteractable? exit;
 
     public string keyItem = "RustyKey";
 
@@ -64,19 +60,6 @@ public class PuzzleStudyScript : Component
         if (bell is not null)
         {
             bell.OnClickInteraction += RingBell;
-        }
-
-        if (exit is not null)
-        {
-            exit.OnClickInteraction += () => Puzzles?.TryExit();
-        }
-    }
-
-    protected override void OnTick()
-    {
-        if (exit is not null && closeUp is not null && exit.Owner.Get<SpriteRenderer>() is { } cross)
-        {
-            cross.Color = cross.Color with { A = closeUp.Exitable ? 1f : 0.25f };
         }
     }
 

@@ -245,6 +245,11 @@ public partial class ItemManager
             IsDown = true;
         }
 
+        if (CloseUpExitButton is { } exit && exit.Owner.Active)
+        {
+            exit.Hide(ShowTime);
+        }
+
         if (itemButton is { } button && button)
         {
             button.Hide(ShowTime);
@@ -274,6 +279,11 @@ public partial class ItemManager
             backdrop.FadeAlpha(1f, ShowTime);
         }
 
+        if (GameStateManager.CurrentState == GameStateManager.GameState.Puzzle && CloseUpExitButton is { } exit)
+        {
+            exit.Show(ShowTime, true);
+        }
+
         if (itemButton is { } button && button)
         {
             button.Show(ShowTime);
@@ -287,6 +297,9 @@ public partial class ItemManager
             }
         }
     }
+
+    private static Game.ui.ExitButton? CloseUpExitButton =>
+        GameCore.instance?.puzzleManager is { exitButton: { } exit } puzzles && puzzles && exit ? exit : null;
 
     private void FadeIconIn(ItemUINode node)
     {

@@ -33,6 +33,12 @@ public partial class ItemManager : Component
     /// <summary>While set the per-frame step leaves the panel's visibility and layout alone.</summary>
     public bool Locked;
 
+    /// <summary>
+    /// The panel's timed-raise counter. The panel raises for as long as the player stands still
+    /// rather than for a time, so nothing counts it down; level scripts still reset it.
+    /// </summary>
+    public float ShowCounter;
+
     /// <summary>The notebook item; tapping its slot opens the notebook.</summary>
     public ItemInterface? notebook;
 

@@ -38,8 +38,8 @@ public class PuzzleManager : Component
     /// <summary>A press that began on a part is still under way.</summary>
     public bool touched;
 
-    /// <summary>The exit button's picture, turned opaque white as the player leaves.</summary>
-    public Engine.Display.SpriteRenderer? exitButton;
+    /// <summary>The close-up's exit button; its picture turns opaque white as the player leaves.</summary>
+    public Game.ui.ExitButton? exitButton;
 
     private PuzzleInteractable? _mouseInteractable;
 
@@ -151,9 +151,9 @@ public class PuzzleManager : Component
             return;
         }
 
-        if (exitButton is not null && exitButton)
+        if (exitButton is not null && exitButton && exitButton.sprite is { } cross && cross)
         {
-            exitButton.Color = new Engine.Maths.Color(1f, 1f, 1f, 1f);
+            cross.Color = new Engine.Maths.Color(1f, 1f, 1f, 1f);
         }
 
         ClosePuzzle();

@@ -1,5 +1,4 @@
 using Engine.Display;
-using Engine.Gestures;
 using Engine.Objects;
 using Engine.Tweening;
 using Game.core;
@@ -7,15 +6,13 @@ using Game.core;
 namespace Game.ui;
 
 /// <summary>The invisible tap area in a top corner (or Escape) that pauses free play and opens the system panel.</summary>
-public class PauseButton : Component
+public class PauseButton : CornerTapButton
 {
     public ExitManager? exitPanel;
 
-    public TapGesture? tapped;
-
     public SpriteRenderer? sprite;
 
-    public void Tapped()
+    public override void Tapped()
     {
         if (GameStateManager.CurrentState != GameStateManager.GameState.Playing)
         {
@@ -51,19 +48,5 @@ public class PauseButton : Component
         }
 
         Owner.Active = false;
-    }
-
-    protected override void OnWake()
-    {
-        tapped ??= Owner.Get<TapGesture>();
-        tapped?.Tapped.Add(_ => Tapped());
-    }
-
-    protected override void OnTick()
-    {
-        if (CameraResolutionManager.TopCornerClicked(World))
-        {
-            Tapped();
-        }
     }
 }

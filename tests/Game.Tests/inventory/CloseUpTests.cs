@@ -100,9 +100,9 @@ public sealed class CloseUpTests
         Assert.True(study.View.Exitable);
         Assert.False(study.Puzzles.learnCursor.Value);
 
-        study.Game.Host.Tap(study.OnScreen("Exit"));
+        study.Game.Host.Tap(study.OnScreen("Dial"));
         Assert.True(study.Puzzles.learnCursor.Value);
-        Assert.True(PuzzleStudy.Is(GameState.Animating));
+        Assert.True(study.View.Exitable);
     }
 
     [Fact]

@@ -24,6 +24,8 @@ internal sealed class PuzzleStudy : IDisposable
 
     public PuzzleStudyScript Script => Game.World.Find("Script")!.Get<PuzzleStudyScript>()!;
 
+    public Game.ui.ExitButton ExitButton => Puzzles.exitButton!;
+
     public static bool Is(GameStateManager.GameState state) => GameStateManager.CurrentState == state;
 
     public SceneObject Part(string name) => View.Transform.Find(name)!.Owner;
@@ -43,6 +45,14 @@ internal sealed class PuzzleStudy : IDisposable
     }
 
     public Vector2 OnScreen(string part) => OnScreen(Part(part).Transform.Position);
+
+    /// <summary>The screen pixel over the close-up's exit cross, through the interface camera.</summary>
+    public Vector2 ExitOnScreen()
+    {
+        var camera = ExitButton.tapped!.ViewCamera!;
+        var screen = camera.WorldToScreen(ExitButton.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
 
     /// <summary>Taps where the close-up has no part until the condition holds (a dialogue line by line).</summary>
     public void TapAsideUntil(Func<bool> condition)

@@ -1,0 +1,110 @@
+using Engine.Audio;
+using Engine.Objects;
+using Engine.Physics;
+using Game.audio;
+using Game.core;
+using Game.dialogue;
+using Game.input;
+using Game.inventory;
+using Game.Savable;
+
+namespace Game._7_LogicScript.Shared;
+
+/// <summary>
+/// A door that one item unlocks. Tapped while locked it only says so; the wrong item gets the
+/// default reply; the right one clicks the lock, says its line, and the player goes straight
+/// through. Which door shows (locked, unlocked, or dark while its room's light is off) follows the
+/// flags every frame.
+/// </summary>
+public class ItemLockedDoor : LevelScript
+{
+    /// <summary>The locked door's tappable; the unlocked door carries the exit.</summary>
+    public Interactable? interactable;
+
+    public ItemInterface? unlockItem;
+
+    public AudioClip? unlockSound;
+
+    public BubbleDialogueList? lockedDialogue;
+
+    public BubbleDialogueList? unlockedDialogue;
+
+    public SavableBoolean unlocked = new();
+
+    /// <summary>When authored, the door shows dark while this flag is false.</summary>
+    public SavableBoolean? lit;
+
+    public SceneObject? lockedDoor;
+
+    public SceneObject? unlockedDoor;
+
+    public SceneObject? darkDoor;
+
+    public TeleportScript? exit;
+
+    public InteractAudio? doorSound;
+
+    public const float UnlockVolume = 0.5f;
+
+    protected override void Created()
+    {
+        interactable?.interaction.Add(TappedLocked);
+        interactable?.onItemInteraction.Add(ItemDropped);
+        Mirror();
+    }
+
+    protected override void Mirror()
+    {
+        var dark = lit is not null && !lit.Value;
+        var open = unlocked.Value;
+        LevelSteps.Show(darkDoor, dark);
+        LevelSteps.Show(lockedDoor, !dark && !open);
+        LevelSteps.Show(unlockedDoor, !dark && open);
+    }
+
+    private void TappedLocked()
+    {
+        if (Enabled)
+        {
+            LevelSteps.Say(lockedDialogue);
+        }
+    }
+
+    private void ItemDropped(ItemInterface item)
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        if (unlockItem is null || !unlockItem || !ReferenceEquals(item, unlockItem))
+        {
+            LevelSteps.CannotUse();
+            return;
+        }
+
+        LevelSteps.SetState(GameStateManager.GameState.Dialogue);
+        if (LevelSteps.Core?.GameAudio is { } audio && audio && unlockSound is not null)
+        {
+            audio.playSFX(unlockSound, 0f, audio.OneShotsGroup, null, 0f, UnlockVolume);
+        }
+
+        LevelSteps.Say(unlockedDialogue, GoThrough);
+    }
+
+    // No Playing here: the scene change that follows takes the state over.
+    private void GoThrough()
+    {
+        unlocked.Value = true;
+        Mirror();
+        var player = LevelSteps.Core?.mainCharacterController;
+        if (unlockedDoor is not null && unlockedDoor && unlockedDoor.Get<Collider>() is { } doorway
+            && player?.colliderList is { } touched && touched && !touched.colliders.Contains(doorway))
+        {
+            touched.colliders.Add(doorway);
+        }
+
+        LevelSteps.TakeItem(unlockItem);
+        LevelSteps.TakeExit(exit, doorSound);
+    }
+}
