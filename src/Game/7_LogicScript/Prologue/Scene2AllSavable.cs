@@ -1,10 +1,10 @@
-using Engine.Objects;
 using Game.Savable;
+using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
 
 /// <summary>The courtyard's save flags: the metal box's cover, the iron gate and the flower's note.</summary>
-public class Scene2AllSavable : Component
+public class Scene2AllSavable : SaveHolder
 {
     public SavableBoolean metalCoverOpened = new();
 

@@ -3,6 +3,7 @@ using Game.core;
 using Game.dialogue;
 using Game.input;
 using Game.inventory;
+using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
 
@@ -11,7 +12,7 @@ namespace Game._7_LogicScript.Prologue;
 /// it only draws a remark; at night, once taken, it shows dead. Either holder may be missing, for
 /// the script serves both levels.
 /// </summary>
-public class Scene2FlowerLogic : Component
+public class Scene2FlowerLogic : LevelScript
 {
     public Interactable? flower;
 
@@ -37,18 +38,11 @@ public class Scene2FlowerLogic : Component
 
     private bool DayHolder => savable is not null && savable;
 
-    protected override void OnWake()
-    {
-        flower?.interaction.Add(Tapped);
-        if (LevelSteps.Core is { } core)
-        {
-            core.OnLevelStarted += Restore;
-        }
-    }
+    protected override void Created() => flower?.interaction.Add(Tapped);
 
-    protected override void OnTick()
+    protected override void Mirror()
     {
-        if (LevelSteps.Core is not null && TakenInSave())
+        if (TakenInSave())
         {
             ShowTaken();
         }
@@ -57,7 +51,7 @@ public class Scene2FlowerLogic : Component
     private bool TakenInSave() =>
         NightHolder ? savable2!.flowerGot.Value : DayHolder && savable!.flowerGot.Value;
 
-    private void Restore()
+    protected override void LevelStart()
     {
         if (DayHolder)
         {
@@ -135,13 +129,6 @@ public class Scene2FlowerLogic : Component
         }
 
         takenThisVisit = true;
-        if (LevelSteps.Core?.noteBookManager is { } notebook && notebook && newPage is not null && newPage)
-        {
-            notebook.AddNoteBookPage(newPage, LevelSteps.Playing, true, NotebookManager.NotebookMode.note, null);
-        }
-        else
-        {
-            LevelSteps.Playing();
-        }
+        LevelSteps.AddNote(newPage);
     }
 }

@@ -9,6 +9,7 @@ using Game.dialogue;
 using Game.input;
 using Game.inventory;
 using Game.ui;
+using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
 
@@ -17,7 +18,7 @@ namespace Game._7_LogicScript.Prologue;
 /// gate's item dropped in the open box runs the gate cutscene behind a black screen, which frees
 /// the way out. Each step is saved at its end.
 /// </summary>
-public class Scene2MetalBoxLogic : Component
+public class Scene2MetalBoxLogic : LevelScript
 {
     public const float GateCutsceneSeconds = 5.2f;
 
@@ -60,7 +61,7 @@ public class Scene2MetalBoxLogic : Component
 
     private static ItemManager? Items => LevelSteps.Core?.itemManager is { } items && items ? items : null;
 
-    protected override void OnWake()
+    protected override void Created()
     {
         ShowCover(CoverOpened);
         if (GateOpened)
@@ -94,10 +95,7 @@ public class Scene2MetalBoxLogic : Component
         FadeCover(false, () =>
         {
             LevelSteps.Enable(Player, true);
-            if (Items is { } items && GateItemHeld() is { } held)
-            {
-                items.RemoveItem(held, null);
-            }
+            LevelSteps.TakeItem(GateItemHeld());
 
             LevelSteps.Playing();
             FreeTheWayOut();
@@ -171,7 +169,7 @@ public class Scene2MetalBoxLogic : Component
 
         if (!CoverOpened || GateOpened || !ReferenceEquals(item, GateItem(items)))
         {
-            items.ShowDefaultNoUSEDialogueBubble(null);
+            LevelSteps.CannotUse();
             return;
         }
 
@@ -184,6 +182,7 @@ public class Scene2MetalBoxLogic : Component
         }
 
         LevelSteps.Core?.tutorialManager?.CloseTutorial();
+        items.ShowCounter = -1;
         Schedule(nameof(blackScreenIronGateOpen), GateCutsceneSeconds);
     }
 
@@ -191,7 +190,7 @@ public class Scene2MetalBoxLogic : Component
         openGateItem is not null && openGateItem ? PuzzleGrabber.RegistryItem(items, openGateItem) : null;
 
     private ItemInterface? GateItemHeld() =>
-        Items is { } items && GateItem(items) is { } gateItem && items.myItems.Contains(gateItem) ? gateItem : null;
+        Items is { } items && GateItem(items) is { } gateItem && LevelSteps.Holds(gateItem) ? gateItem : null;
 
     private void ShowCover(bool open)
     {

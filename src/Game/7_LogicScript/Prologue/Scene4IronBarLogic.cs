@@ -1,6 +1,7 @@
 using Engine.Objects;
 using Game.input;
 using Game.inventory;
+using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
 
@@ -9,7 +10,7 @@ namespace Game._7_LogicScript.Prologue;
 /// the dark. Taking it is its pick-up's business; the pick-up is the bar's lit twin, which the lamp
 /// switches on, so this script only shows the cursor that the room's light allows.
 /// </summary>
-public class Scene4IronBarLogic : Component
+public class Scene4IronBarLogic : LevelScript
 {
     public Interactable? ironBarInteractable;
 
@@ -17,7 +18,7 @@ public class Scene4IronBarLogic : Component
 
     public Scene4Savable? savables;
 
-    protected override void OnWake()
+    protected override void Created()
     {
         if (ironBarInteractable is not null && ironBarInteractable)
         {

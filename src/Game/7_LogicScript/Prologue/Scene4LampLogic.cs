@@ -5,6 +5,7 @@ using Engine.Physics;
 using Game.characters;
 using Game.core;
 using Game.input;
+using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
 
@@ -13,7 +14,7 @@ namespace Game._7_LogicScript.Prologue;
 /// and the shelf over to their lit twins and wakes the room's other things; a lit room comes back
 /// lit on every load, with the player facing right and in control.
 /// </summary>
-public class Scene4LampLogic : Component
+public class Scene4LampLogic : LevelScript
 {
     public const float CordPullSeconds = 1.9f;
 
@@ -52,14 +53,6 @@ public class Scene4LampLogic : Component
     public SceneObject? HandleQuestion;
 
     private bool LightOn => savables is not null && savables && savables.lightOn.Value;
-
-    protected override void OnWake()
-    {
-        if (LevelSteps.Core is { } core)
-        {
-            core.OnLevelStarted += Restore;
-        }
-    }
 
     /// <summary>The cord has been pulled: the lamp lights and the room is saved lit.</summary>
     public void lightUpScript()
@@ -103,7 +96,7 @@ public class Scene4LampLogic : Component
         WakeRoomThings();
     }
 
-    private void Restore()
+    protected override void LevelStart()
     {
         if (LightOn)
         {
@@ -128,25 +121,19 @@ public class Scene4LampLogic : Component
             return;
         }
 
-        var commander = LevelSteps.Core?.playerCommander;
-        if (commander is null || !commander || openLampPos is null)
+        if (openLampPos is null)
         {
             return;
         }
 
         // A blocked or cancelled walk leaves the lamp dark and the state as it was.
-        commander.MoveToPosition(openLampPos.Position, arrived =>
+        LevelSteps.Walk(openLampPos.Position, () =>
         {
-            if (!arrived)
-            {
-                return;
-            }
-
-            LevelSteps.SetState(GameStateManager.GameState.Animating);
+            LevelSteps.Animating();
             playerAnimator?.Set("Animate", true);
             playerAnimator?.Play("TurnOnLight");
             Schedule(nameof(lightUpScript), CordPullSeconds);
-        });
+        }, () => { });
     }
 
     private void SwitchLampOff()

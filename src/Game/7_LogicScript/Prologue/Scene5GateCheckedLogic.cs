@@ -5,6 +5,7 @@ using Game.audio;
 using Game.core;
 using Game.dialogue;
 using Game.input;
+using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
 
@@ -12,7 +13,7 @@ namespace Game._7_LogicScript.Prologue;
 /// The school gate: the arrival frames the gate ahead before the camera settles on the player, and
 /// a yes/no at the gate sends the player on to the big hall.
 /// </summary>
-public class Scene5GateCheckedLogic : Component
+public class Scene5GateCheckedLogic : LevelScript
 {
     public const float FollowSmoothness = 0.15f;
 
@@ -36,7 +37,7 @@ public class Scene5GateCheckedLogic : Component
 
     public CameraController? cameraController;
 
-    protected override void OnWake()
+    protected override void Created()
     {
         if (cameraController is not null && cameraController)
         {
@@ -49,10 +50,6 @@ public class Scene5GateCheckedLogic : Component
         }
 
         interactable?.interaction.Add(Tapped);
-        if (LevelSteps.Core is { } core)
-        {
-            core.OnLevelStarted += Arrived;
-        }
     }
 
     /// <summary>The gate has been looked at: its before pictures give way to the after ones.</summary>
@@ -79,7 +76,7 @@ public class Scene5GateCheckedLogic : Component
         }
     }
 
-    private void Arrived()
+    protected override void LevelStart()
     {
         if (cameraController is not null && cameraController && cameraController.Targets.Count > 0)
         {
@@ -101,19 +98,10 @@ public class Scene5GateCheckedLogic : Component
 
     private void GoThrough()
     {
-        var gate = interactable?.Owner;
-        if (gate?.Get<TeleportScript>() is not { } exit || !exit)
-        {
-            LevelSteps.Playing();
-            return;
-        }
-
-        exit.Enabled = true;
-        exit.MenuallyTeleport();
-        if (gate.Get<InteractAudio>() is { } doorSound && doorSound)
-        {
-            doorSound.Enabled = true;
-            doorSound.triggerInteractAudio();
-        }
+        var exit = interactable?.Owner.Get<TeleportScript>();
+        var doorSound = interactable?.Owner.Get<InteractAudio>();
+        LevelSteps.Enable(exit, true);
+        LevelSteps.Enable(doorSound, true);
+        LevelSteps.TakeExit(exit, doorSound);
     }
 }
