@@ -1,15 +1,43 @@
 using Engine.Audio;
+using Engine.Diagnostics;
+using Engine.Maths;
 using Engine.Objects;
+using Game.characters;
 
 namespace Game.audio;
 
 /// <summary>
-/// The ghost's sound: one looping sound for what it is doing now, taken from a small pool of its
-/// own sources, and one-shot sources for its teleport, its attacks and its eating.
+/// The ghost's sound: one looping sound for what its body is doing now, cross-faded through a small
+/// pool of its own sources, and one-shot sources for its teleport, its attacks and its eating.
 /// </summary>
 public class AudioLogic_Ghost : Component
 {
+    private const float LoopFadeTime = 0.25f;
     private const float FadeOutTime = 0.45f;
+
+    public enum ghostState
+    {
+        idle = 1,
+        walk = 2,
+        run = 3,
+        eat = 4,
+        attack = 5,
+        teleport = 6,
+    }
+
+    public AudioClip? ghostWalk;
+    public AudioClip? ghostIdle;
+    public AudioClip? ghostTeleSFX;
+    public AudioClip? ghostTeleSound;
+
+    /// <summary>Kept with the ghost's clips for a sighting cry that nothing plays yet.</summary>
+    public AudioClip? ghostSpotted;
+
+    public List<AudioClip> ghostAttacks = new();
+    public AudioClip? ghostChase;
+    public AudioClip? ghostEatSFX;
+    public LittleCanMonsterController? ghostLogic;
+    public int audioSrcSize = 2;
 
     /// <summary>Spare loop sources.</summary>
     public List<AudioSource> ghostSoundPool = new();
@@ -18,27 +46,148 @@ public class AudioLogic_Ghost : Component
     public AudioSource? curAudioSrc;
 
     public AudioSource? teleportSrc;
-
     public AudioSource? attackSrc;
-
     public AudioSource? eatSrc;
 
-    /// <summary>The animation the ghost plays now, as its body last reported it.</summary>
-    public string ghostState = string.Empty;
+    /// <summary>What the ghost sounds like now; empty until its body reports its first animation.</summary>
+    public string curState = string.Empty;
 
-    /// <summary>The ghost's body moved on to another animation.</summary>
-    public void changeGhostState(string state) => ghostState = state;
+    public bool ghostMute;
 
-    /// <summary>Everything the ghost sounds fades out; once the eating has faded, the component switches itself off.</summary>
-    public void fadeOutGhostSFX()
+    /// <summary>The ghost's body moved on to another animation; the name picks the loop.</summary>
+    public void changeGhostState(string state)
+    {
+        if (string.IsNullOrEmpty(state))
+        {
+            return;
+        }
+
+        var soundState = SoundStateOf(state);
+        if (soundState == "attack")
+        {
+            if (curAudioSrc is null || !curAudioSrc)
+            {
+                Log.Error("current audio source null error!");
+            }
+            else
+            {
+                GameAudio.KillFades(curAudioSrc);
+                curAudioSrc.Volume = 0f;
+            }
+        }
+        else if (curAudioSrc is not null && curAudioSrc && ghostTeleSound is not null && curAudioSrc.Clip?.Name == ghostTeleSound.Name)
+        {
+            curAudioSrc.Volume = 1f;
+        }
+
+        if (soundState == curState)
+        {
+            return;
+        }
+
+        curState = soundState;
+        switch (soundState)
+        {
+            case "idle":
+                ghostPlaySound(ghostIdle, 0.2f);
+                break;
+            case "walk":
+                ghostPlaySound(ghostWalk, 0.2f);
+                break;
+            case "teleport":
+                ghostPlaySound(ghostTeleSound, 1f);
+                break;
+            case "run":
+                ghostPlaySound(ghostChase, 1f);
+                break;
+            case "eat":
+                ghostPlaySound(ghostEatSFX, 0.5f);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The sound state an animation's name stands for. Chase animations take the teleport loop; only
+    /// an animation named exactly "run" takes the chase loop.
+    /// </summary>
+    public static string SoundStateOf(string state)
+    {
+        var name = state.ToLowerInvariant();
+        if (name.Contains("atk", StringComparison.Ordinal))
+        {
+            return "attack";
+        }
+
+        if (name.Contains("eat", StringComparison.Ordinal))
+        {
+            return "eat";
+        }
+
+        if (name.Contains("chase", StringComparison.Ordinal))
+        {
+            return "teleport";
+        }
+
+        if (name.Contains("walk", StringComparison.Ordinal))
+        {
+            return "walk";
+        }
+
+        return name.Contains("idle", StringComparison.Ordinal) ? "idle" : state;
+    }
+
+    /// <summary>Cross-fades to a loop of the clip, from a random point of it; the same clip again changes nothing.</summary>
+    public void ghostPlaySound(AudioClip? curClip, float vol = 1f, bool randPitch = false)
+    {
+        if (curClip is null)
+        {
+            Log.Warning("No loop clip for the ghost sound of " + Owner.Name);
+            return;
+        }
+
+        if (curAudioSrc is not null && curAudioSrc && curAudioSrc.Clip?.Name == curClip.Name)
+        {
+            return;
+        }
+
+        fadeCurSrc();
+        if (ghostSoundPool.Count == 0)
+        {
+            Log.Info("No SoundSrc in pool!");
+            ghostSoundPool.Add(MakeSource(loop: true));
+        }
+
+        var source = ghostSoundPool[0];
+        ghostSoundPool.RemoveAt(0);
+        source.Clip = curClip;
+        source.Volume = 0f;
+        source.Position = SeededRandom.Shared.Range(0f, curClip.Length);
+        if (randPitch)
+        {
+            source.Pitch = SeededRandom.Shared.Range(0.9f, 1.1f);
+        }
+
+        source.Play();
+        GameAudio.FadeVolume(source, vol, LoopFadeTime);
+        curAudioSrc = source;
+    }
+
+    /// <summary>Fades the current loop out; once silent it goes back to the end of the pool.</summary>
+    public void fadeCurSrc(float fadeTime = LoopFadeTime)
     {
         var loop = curAudioSrc;
         curAudioSrc = null;
         if (loop is not null && loop)
         {
-            GameAudio.FadeVolume(loop, 0f, FadeOutTime).Then(() => BackToPool(loop));
+            GameAudio.KillFades(loop);
+            GameAudio.FadeVolume(loop, 0f, fadeTime).Then(() => BackToPool(loop));
         }
+    }
 
+    /// <summary>Everything the ghost sounds fades out; once the eating has faded, the component switches itself off.</summary>
+    public void fadeOutGhostSFX()
+    {
+        fadeCurSrc(FadeOutTime);
         FadeToSilence(teleportSrc);
         FadeToSilence(attackSrc);
         if (eatSrc is not null && eatSrc)
@@ -51,12 +200,59 @@ public class AudioLogic_Ghost : Component
         }
     }
 
+    public void ghostTeleport() => teleportSrc?.Play();
+
+    public void ghostAttack()
+    {
+        if (attackSrc is null || !attackSrc)
+        {
+            return;
+        }
+
+        if (ghostAttacks.Count == 0)
+        {
+            Log.Warning("No attack clips for the ghost sound of " + Owner.Name);
+            return;
+        }
+
+        attackSrc.Clip = ghostAttacks[SeededRandom.Shared.Range(0, ghostAttacks.Count)];
+        attackSrc.Pitch = SeededRandom.Shared.Range(0.9f, 1.1f);
+        attackSrc.Volume = 0.4f;
+        attackSrc.Play();
+    }
+
+    protected override void OnStart()
+    {
+        for (var i = 0; i < audioSrcSize; i++)
+        {
+            ghostSoundPool.Add(MakeSource(loop: true));
+        }
+
+        teleportSrc = MakeSource(loop: false);
+        teleportSrc.Clip = ghostTeleSFX;
+        attackSrc = MakeSource(loop: false);
+        eatSrc = MakeSource(loop: false);
+        eatSrc.Clip = ghostEatSFX;
+    }
+
     private static void FadeToSilence(AudioSource? source)
     {
         if (source is not null && source)
         {
             GameAudio.FadeVolume(source, 0f, FadeOutTime);
         }
+    }
+
+    private AudioSource MakeSource(bool loop)
+    {
+        var source = Owner.Attach<AudioSource>();
+        source.PlayWhenEnabled = false;
+        source.Output = GameAudio.Current?.MonsterGroup;
+        source.Loop = loop;
+        source.SpatialBlend = 1f;
+        source.MinDistance = 3f;
+        source.MaxDistance = 15f;
+        return source;
     }
 
     private void BackToPool(AudioSource loop)

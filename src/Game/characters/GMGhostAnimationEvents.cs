@@ -14,4 +14,6 @@ public class GMGhostAnimationEvents : Component
     public void SniffAudio() => ghostScript?.AudioSniffEvent();
 
     public void GrabbingAudio() => ghostScript?.AudioGrabbing();
+
+    public void SnapNeckAudio() => ghostScript?.lampAudio?.snapNeck();
 }

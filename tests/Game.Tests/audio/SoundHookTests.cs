@@ -74,4 +74,82 @@ public sealed class SoundHookTests
         Assert.Equal(2, hook.tableInt);
         Assert.Contains("No table sound 2 on Dinner", s.Log.Lines);
     }
+
+    [Fact]
+    public void Wet_steps_walk_along_their_places_stop_at_the_last_and_start_again_when_cleared()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioHooks");
+        var hook = s.Game.World.Find("Puddle")!.Get<Audio_WetStep>()!;
+        var steps = hook.audiologic!.AudioSrc!;
+        var places = new List<float>();
+
+        for (var i = 0; i < 4; i++)
+        {
+            hook.triggerStep();
+            places.Add(steps.Transform.Position.X);
+        }
+
+        Assert.Equal([1f, 2f, 3f, 3f], places);
+        Assert.Equal(3, s.Trace.Of(AudioTraceKind.OneShot).Count(e => e.Source == "Steps" && e.Name == "step_Wet1"));
+        Assert.Contains("No wet step place 3 in FloodedSound", s.Log.Lines);
+        Assert.InRange(steps.Volume, 0.7f, 1f);
+
+        hook.clearStep();
+        hook.triggerStep();
+        Assert.Equal(1f, steps.Transform.Position.X);
+
+        hook.playDoorSound();
+        Assert.Single(s.Trace.Of(AudioTraceKind.OneShot), e => e.Source == "Puddle" && e.Name == "int_Door_Metal1");
+    }
+
+    [Fact]
+    public void The_gun_shot_cuts_the_music_at_once_and_sounds_flat_on_its_group()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioHooks");
+        var gun = s.Game.World.Find("RayGun")!.Get<Audio_RayGunShot>()!;
+        s.Manager.playBGM(s.Loaded<AudioClip>("music/mus_CellarDrone"));
+        s.Run(3.5f);
+        Assert.True(s.Manager.PresistAmbMusic!.IsPlaying);
+        Assert.True(s.Manager.PresistBGM!.IsPlaying);
+
+        gun.GunShotSFX();
+        Assert.False(s.Manager.PresistAmbMusic.IsPlaying);
+        Assert.False(s.Manager.PresistBGM.IsPlaying);
+        var shot = Assert.Single(s.Trace.StartsOf("gun_Shot"));
+        Assert.Equal("Master/SFX/OneShots", shot.Group);
+        Assert.Equal(0f, s.Manager.OneShotSFX!.SpatialBlend);
+
+        gun.GunShakeSFX();
+        Assert.Single(s.Trace.Entries, e => e.Name == "gun_Shake" && e.Kind is AudioTraceKind.Started or AudioTraceKind.OneShot);
+    }
+
+    [Fact]
+    public void Blood_splashes_only_while_the_office_lets_it_and_never_over_its_own_splash()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioHooks");
+        var blood = s.Game.World.Find("BloodDrip")!.Get<Audio_BloodEmitter>()!;
+        int Splashes() => s.Trace.Of(AudioTraceKind.Started).Count(e => e.Source == "BloodDrip");
+
+        blood.splashBloodSFX();
+        Assert.Equal(0, Splashes());
+
+        blood.logic!.bloodSFXActivated = true;
+        blood.splashBloodSFX();
+        blood.splashBloodSFX();
+        Assert.Equal(1, Splashes());
+        Assert.StartsWith("blood_Splash", blood.audioSrc!.Clip!.Name, StringComparison.Ordinal);
+        Assert.InRange(blood.audioSrc.Volume, 0.6f, 0.8f);
+        Assert.InRange(blood.audioSrc.Pitch, 0.95f, 1.05f);
+
+        s.Run(0.6f);
+        blood.splashBloodSFX();
+        Assert.Equal(2, Splashes());
+        s.Run(0.6f);
+        blood.logic.bloodSFX.Clear();
+        blood.splashBloodSFX();
+        Assert.Equal(2, Splashes());
+    }
 }

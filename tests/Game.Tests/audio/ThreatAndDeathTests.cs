@@ -73,30 +73,28 @@ public sealed class ThreatAndDeathTests
         s.Enter("AudioChase");
         var world = s.Game.World;
         var ghost = world.CreateObject("Ghost").Attach<AudioLogic_Ghost>();
-        AudioSource Playing(string name)
-        {
-            var source = world.CreateObject(name, ghost.Owner).Attach<AudioSource>();
-            source.Clip = s.Loaded<AudioClip>("ambience/amb_LowTension1");
-            source.Loop = true;
-            source.Play();
-            return source;
-        }
-
-        var loop = Playing("Loop");
-        ghost.curAudioSrc = loop;
-        ghost.teleportSrc = Playing("Teleport");
-        ghost.attackSrc = Playing("Attack");
-        ghost.eatSrc = Playing("Eat");
+        var drone = s.Loaded<AudioClip>("ambience/amb_LowTension1");
+        ghost.ghostIdle = drone;
+        ghost.ghostTeleSFX = drone;
+        ghost.ghostEatSFX = drone;
+        ghost.ghostAttacks.Add(drone);
+        s.Game.Host.StepFrames(1);
+        ghost.changeGhostState("idle");
+        s.Run(0.3f);
+        var loop = ghost.curAudioSrc!;
+        ghost.ghostTeleport();
+        ghost.ghostAttack();
+        ghost.eatSrc!.Play();
         s.Manager.SceneLogic!.ghostAudio = ghost;
 
         s.UseDoor("ToHall");
         s.Run(0.47f);
 
         Assert.Equal("AudioChase", world.CurrentLevelName);
-        Assert.All(new[] { loop, ghost.teleportSrc, ghost.attackSrc, ghost.eatSrc }, source => Assert.Equal(0f, source.Volume));
+        Assert.All(new[] { loop, ghost.teleportSrc!, ghost.attackSrc!, ghost.eatSrc }, source => Assert.Equal(0f, source.Volume));
         Assert.False(loop.IsPlaying);
         Assert.Null(ghost.curAudioSrc);
-        Assert.Equal([loop], ghost.ghostSoundPool);
+        Assert.Same(loop, ghost.ghostSoundPool[^1]);
         Assert.False(ghost.Enabled);
     }
 
@@ -169,6 +167,23 @@ public sealed class ThreatAndDeathTests
         Assert.Null(m.NewLevelEvent);
         Assert.Single(s.Log.Lines, l => l == "Snapshot transition");
         Assert.Equal("Cellar", s.Mixer.CurrentSnapshot!.Name);
+    }
+
+    [Fact]
+    public void A_deadly_blow_s_fall_cries_out_once_and_pulls_the_effects_down()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioSteps");
+        var player = s.Game.Core.mainCharacterController!;
+        var claw = s.Game.World.CreateObject("Claw");
+        claw.Transform.Position = player.Transform.Position + new System.Numerics.Vector3(1f, 0f, 0f);
+
+        player.Hit(claw.Transform, 100f, null);
+        s.Run(3.5f);
+
+        Assert.Single(s.Trace.Of(AudioTraceKind.OneShot), e => e.Name!.StartsWith("fong_DeathCry", StringComparison.Ordinal));
+        var effects = s.Trace.Of(AudioTraceKind.Parameter).Where(e => e.Name == GameAudio.MainSFXVol).ToList();
+        Assert.Equal(-80f, effects.Min(e => e.Value), 0.5f);
     }
 
     /// <summary>What the kill does to the sound, then the death cry and the death animation's time.</summary>
