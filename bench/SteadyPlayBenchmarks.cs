@@ -7,13 +7,18 @@ using Engine.Timing;
 namespace Bench;
 
 /// <summary>
-/// One frame of steady play in each real level: the level loaded, revealed and stepped for a few
-/// hundred frames first, so only what every frame does is left to measure.
+/// One frame of steady play in each real level: the level loaded, revealed and stepped until it has
+/// stayed the same level for a few hundred frames, so only what every frame does is left to measure.
+/// A level that leaves by itself (the boot level, the endings, a hall whose ghost catches the
+/// player) is measured in the level it leads to. Each iteration steps many frames, so what a game
+/// event makes now and then (a murmur, a swell of sound) shows as its share of a frame.
 /// </summary>
 [MemoryDiagnoser]
+[SimpleJob(launchCount: 1, warmupCount: 1, iterationCount: 3, invocationCount: 600)]
 public class SteadyPlayBenchmarks
 {
     private const int SettlingFrames = 300;
+    private const int MostSettlingFrames = 5000;
     private World world = null!;
     private string dataRoot = string.Empty;
 
@@ -35,9 +40,13 @@ public class SteadyPlayBenchmarks
         world = new World(new ContentStore(ContentRoot()), new DataFolder(dataRoot));
         var host = new HeadlessHost(world);
         host.LoadLevel(Level);
-        for (var i = 0; i < SettlingFrames; i++)
+        var level = world.CurrentLevelName;
+        var sameFor = 0;
+        for (var i = 0; i < MostSettlingFrames && sameFor < SettlingFrames; i++)
         {
             world.Step(Clock.FixedStep);
+            sameFor = world.CurrentLevelName == level ? sameFor + 1 : 0;
+            level = world.CurrentLevelName;
         }
     }
 

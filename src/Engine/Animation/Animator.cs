@@ -320,8 +320,10 @@ public sealed class Animator : Component
 
     private bool ConditionsHold(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             if (!parameterIndex.TryGetValue(condition.Parameter, out var index) || !condition.Holds(values[index]))
             {
                 return false;
@@ -333,9 +335,10 @@ public sealed class Animator : Component
 
     private void ConsumeTriggers(AnimatorTransition transition)
     {
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
-            var index = parameterIndex[condition.Parameter];
+            var index = parameterIndex[conditions[i].Parameter];
             if (kinds[index] == AnimatorParameterKind.Trigger)
             {
                 values[index] = 0f;

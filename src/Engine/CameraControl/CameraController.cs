@@ -217,8 +217,10 @@ public class CameraController : Component
     private void UpdateZoom(Vector2 followed, float dt)
     {
         var targetSize = baseSize;
-        foreach (var area in World.System<CameraControlSystem>().ZoomAreas)
+        var areas = World.System<CameraControlSystem>().ZoomAreas;
+        for (var i = 0; i < areas.Count; i++)
         {
+            var area = areas[i];
             if (area.Contains(followed))
             {
                 targetSize = area.Size;

@@ -134,19 +134,40 @@ public sealed class Transform
     /// <summary>Finds a descendant by a path of names such as "Body/Head".</summary>
     public Transform? Find(string path)
     {
+        // Walked through spans: scripts look children up every frame, and a split would make strings.
         var current = this;
-        foreach (var name in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            var next = current.children.FirstOrDefault(c => c.Owner.Name == name && !c.Owner.IsDestroyed);
+            var slash = rest.IndexOf('/');
+            var next = current.ChildNamed(slash < 0 ? rest : rest[..slash]);
             if (next is null)
             {
                 return null;
             }
 
             current = next;
+            if (slash < 0)
+            {
+                return current;
+            }
+
+            rest = rest[(slash + 1)..];
+        }
+    }
+
+    private Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (name.SequenceEqual(child.Owner.Name) && !child.Owner.IsDestroyed)
+            {
+                return child;
+            }
         }
 
-        return current;
+        return null;
     }
 
     /// <summary>Moves this object under a new parent (null for the level root), keeping its world place when asked.</summary>

@@ -17,6 +17,10 @@ public sealed partial class TriggerPhysics
 {
     private readonly List<RaycastHit> hitBuffer = new();
 
+    // Made once: queries run every frame, and a method group would make a new delegate each time.
+    private Comparison<Collider>? pickOrder;
+    private Comparison<RaycastHit>? nearestFirst;
+
     /// <summary>The top collider at a world point, or null.</summary>
     public Collider? OverlapPoint(Vector2 point, LayerMask mask = default)
     {
@@ -44,7 +48,7 @@ public sealed partial class TriggerPhysics
             }
         }
 
-        results.Sort(ComparePickOrder);
+        results.Sort(pickOrder ??= ComparePickOrder);
         return results.Count;
     }
 
@@ -86,9 +90,12 @@ public sealed partial class TriggerPhysics
             }
         }
 
-        results.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : ComparePickOrder(a.Collider, b.Collider));
+        results.Sort(nearestFirst ??= CompareNearestFirst);
         return results.Count;
     }
+
+    private int CompareNearestFirst(RaycastHit a, RaycastHit b) =>
+        a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : ComparePickOrder(a.Collider, b.Collider);
 
     /// <summary>Negative when a is picked before b.</summary>
     public static int ComparePick(Collider a, Collider b) => a.World.System<TriggerPhysics>().ComparePickOrder(a, b);

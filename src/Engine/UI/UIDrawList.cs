@@ -28,9 +28,10 @@ public sealed class UIDrawList
     {
         entries.Clear();
         canvases.Clear();
-        foreach (var c in registry.Canvases)
+        var registered = registry.Canvases;
+        for (var i = 0; i < registered.Count; i++)
         {
-            canvases.Add(c);
+            canvases.Add(registered[i]);
         }
 
         canvases.Sort(static (a, b) => a.SortOrder != b.SortOrder

@@ -24,6 +24,10 @@ public sealed partial class TranslationManager
 
     public JsonObject? jsonConfig;
 
+    private JsonNode? selectedNode;
+
+    private string selectedLanguage = string.Empty;
+
     public JsonObject? currentLanguageRecord;
 
     public Dictionary<string, string> sentences = new();
@@ -104,7 +108,19 @@ public sealed partial class TranslationManager
 
     public bool ExistsID(string before) => sentences.ContainsKey(before);
 
-    public string GetLanguage() => SaveJson.ReadString(jsonConfig?["selected"]);
+    public string GetLanguage()
+    {
+        // Boxes ask for the language every frame, and reading the value out of its node makes a new
+        // string each time; a node never changes in place, so its text is kept until it is replaced.
+        var node = jsonConfig?["selected"];
+        if (!ReferenceEquals(node, selectedNode))
+        {
+            selectedNode = node;
+            selectedLanguage = SaveJson.ReadString(node);
+        }
+
+        return selectedLanguage;
+    }
 
     /// <summary>False only for simplified Chinese, whose players get the mainland variants.</summary>
     public bool isGlobal() => GetLanguage() != "cn";

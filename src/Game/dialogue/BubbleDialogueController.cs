@@ -148,7 +148,7 @@ public class BubbleDialogueController : Component
         }
 
         dialogue.ShowingOption = ShowOption;
-        if (Dialogue.Trim().Length > 0)
+        if (!string.IsNullOrWhiteSpace(Dialogue))
         {
             Runner()?.ShowMissionDialogue(Dialogue, dialogue, bubbleTarget ?? Transform, side);
         }

@@ -112,10 +112,7 @@ public partial class TextDialogueInterface
     {
         if (!ShowingOption)
         {
-            foreach (var option in Options())
-            {
-                option.Color = Color.White.WithAlpha(0f);
-            }
+            ClearOptionColors();
         }
         else if (horizontal)
         {
@@ -128,10 +125,7 @@ public partial class TextDialogueInterface
             JoystickOptionManager.Active = ShowingOption && OnMission;
         }
 
-        foreach (var option in Options())
-        {
-            option.Owner.Active = ShowingOption;
-        }
+        SetOptionsActive(ShowingOption);
     }
 
     private static void PlaceOption(SpriteRenderer? option, float y)

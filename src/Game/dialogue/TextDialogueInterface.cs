@@ -61,6 +61,9 @@ public partial class TextDialogueInterface : Component
     /// <summary>The box is shown and belongs to someone; the pool hands out boxes without it.</summary>
     public bool OnMission;
 
+    // Shown and fading in (or in full): a further Show has nothing to do.
+    private bool shown;
+
     public Camera? uiCamera;
 
     public SceneObject? JoystickOptionManager;
@@ -94,16 +97,24 @@ public partial class TextDialogueInterface : Component
 
     public void Show()
     {
+        // Speakers show their box every frame: the fade in runs once, rather than starting over
+        // each frame and never getting there.
+        if (OnMission && shown)
+        {
+            return;
+        }
+
         OnMission = true;
+        shown = true;
         StopFades();
         if (textMesh is { } text)
         {
-            Tween.Float(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), 1f, FadeTime, target: text);
+            Fade(text, 1f, FadeTime);
         }
 
         if (sprite is { } bubble)
         {
-            Tween.Float(() => bubble.Color.A, a => bubble.Color = bubble.Color.WithAlpha(a), 1f, FadeTime, target: bubble);
+            Fade(bubble, 1f, FadeTime);
         }
     }
 
@@ -115,28 +126,27 @@ public partial class TextDialogueInterface : Component
         }
 
         OnMission = false;
+        shown = false;
         DeactivateJoystickMarker();
         if (sprite is { } bubble)
         {
             Tween.KillAll(bubble);
-            Tween.Float(() => bubble.Color.A, a => bubble.Color = bubble.Color.WithAlpha(a), 0f, FadeTime, target: bubble);
+            Fade(bubble, 0f, FadeTime);
         }
 
         if (textMesh is { } fading)
         {
-            Tween.Float(() => fading.Color.A, a => fading.Color = fading.Color.WithAlpha(a), 0f, FadeTime, target: fading);
+            Fade(fading, 0f, FadeTime);
         }
 
-        foreach (var option in Options())
-        {
-            option.Owner.Active = false;
-            option.Color = Color.White.WithAlpha(0f);
-        }
+        SetOptionsActive(false);
+        ClearOptionColors();
     }
 
     public void QuickShow()
     {
         OnMission = true;
+        shown = true;
         StopFades();
         SetTextAlpha(1f);
         if (sprite is not null)
@@ -148,6 +158,7 @@ public partial class TextDialogueInterface : Component
     public void QuickHide()
     {
         OnMission = false;
+        shown = false;
         DeactivateJoystickMarker();
         StopFades();
         SetTextAlpha(0f);
@@ -211,16 +222,36 @@ public partial class TextDialogueInterface : Component
         }
     }
 
-    private IEnumerable<SpriteRenderer> Options()
+    // The fades' closures live here, so that a Show or Hide with nothing to fade makes none.
+    private static void Fade(TextMesh text, float alpha, float time) =>
+        Tween.Float(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), alpha, time, target: text);
+
+    private static void Fade(SpriteRenderer bubble, float alpha, float time) =>
+        Tween.Float(() => bubble.Color.A, a => bubble.Color = bubble.Color.WithAlpha(a), alpha, time, target: bubble);
+
+    private void SetOptionsActive(bool active)
     {
         if (YesOption is not null && YesOption)
         {
-            yield return YesOption;
+            YesOption.Owner.Active = active;
         }
 
         if (NoOption is not null && NoOption)
         {
-            yield return NoOption;
+            NoOption.Owner.Active = active;
+        }
+    }
+
+    private void ClearOptionColors()
+    {
+        if (YesOption is not null && YesOption)
+        {
+            YesOption.Color = Color.White.WithAlpha(0f);
+        }
+
+        if (NoOption is not null && NoOption)
+        {
+            NoOption.Color = Color.White.WithAlpha(0f);
         }
     }
 

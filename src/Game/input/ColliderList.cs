@@ -14,6 +14,11 @@ public class ColliderList : Component, ITriggerListener
     /// <summary>When not empty, only colliders on objects of these layers are listed.</summary>
     public List<string> OnlyLayers = new();
 
+    // The sort runs every frame the player stands in an area, so its comparison is made once and
+    // reads the sensor's x from a field instead of a closure.
+    private Comparison<Collider>? nearestFirst;
+    private float sortX;
+
     public void OnTriggerEntered(Collider other)
     {
         if (!colliders.Contains(other) && (OnlyLayers.Count == 0 || OnlyLayers.Contains(other.Owner.Layer)))
@@ -31,8 +36,8 @@ public class ColliderList : Component, ITriggerListener
     /// <summary>Nearest first: by x distance from the sensor plus the collider's z.</summary>
     public void Sort()
     {
-        var x = Transform.Position.X;
-        colliders.Sort((a, b) => (int)((Key(a, x) - Key(b, x)) * 1000f));
+        sortX = Transform.Position.X;
+        colliders.Sort(nearestFirst ??= (a, b) => (int)((Key(a, sortX) - Key(b, sortX)) * 1000f));
     }
 
     /// <summary>

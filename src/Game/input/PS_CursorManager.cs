@@ -79,12 +79,7 @@ public class PS_CursorManager : Component
             return;
         }
 
-        var icon = psCursor!;
-        Fade = true;
-        Tween.KillAll(icon);
-        icon.Owner.Active = true;
-        Tween.Float(() => icon.Color.A, a => icon.Color = icon.Color with { A = a }, ShownAlpha, FadeTime, target: icon)
-            .Then(() => Fade = false);
+        FadeIn(psCursor!);
 
         OnMission = true;
         currentState = LookFor(newFollowedTarget.cursorType);
@@ -110,7 +105,22 @@ public class PS_CursorManager : Component
         }
 
         OnMission = false;
-        var icon = psCursor!;
+        FadeOut(psCursor!);
+    }
+
+    // The fades live in methods of their own: a closure over the icon in SetHint or Hide would be
+    // made on every call, and both are called every frame.
+    private void FadeIn(SpriteRenderer icon)
+    {
+        Fade = true;
+        Tween.KillAll(icon);
+        icon.Owner.Active = true;
+        Tween.Float(() => icon.Color.A, a => icon.Color = icon.Color with { A = a }, ShownAlpha, FadeTime, target: icon)
+            .Then(() => Fade = false);
+    }
+
+    private void FadeOut(SpriteRenderer icon)
+    {
         Tween.KillAll(icon);
         Fade = true;
         Tween.Float(() => icon.Color.A, a => icon.Color = icon.Color with { A = a }, 0f, FadeTime, target: icon)

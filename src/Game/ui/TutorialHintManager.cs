@@ -59,7 +59,13 @@ public class TutorialHintManager : Component
         }
 
         showed = false;
-        var picture = sr!;
+        FadeOut(sr!);
+    }
+
+    // Apart from CloseTutorial, which runs every frame outside play: a closure over the picture there
+    // would be made on every call, not only when a hint fades.
+    private static void FadeOut(SpriteRenderer picture)
+    {
         Tween.KillAll(picture);
         Tween.Float(() => picture.Color.A, a => picture.Color = picture.Color.WithAlpha(a), 0f, FadeTime, target: picture)
             .Then(() => picture.Enabled = false);

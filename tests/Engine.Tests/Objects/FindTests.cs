@@ -109,4 +109,31 @@ public sealed class FindTests
         Assert.Null(obj.Get<Marker>());
         Assert.Empty(obj.GetAll<Marker>());
     }
+
+    [Theory]
+    [InlineData("Body/Head", "Head")]
+    [InlineData("Body", "Body")]
+    [InlineData("Body/Missing", null)]
+    [InlineData("Head", null)]
+    [InlineData("Body/Head/", null)]
+    [InlineData("", null)]
+    public void ATransformFindsItsDescendantsByPathSkippingDestroyedNamesakes(string path, string? expected)
+    {
+        using var t = new TestWorld();
+        var w = t.World;
+        var walker = w.CreateObject("Walker");
+        var gone = w.CreateObject("Body", walker);
+        w.CreateObject("Head", gone);
+        w.DestroyNow(gone);
+        var body = w.CreateObject("Body", walker);
+        var head = w.CreateObject("Head", body);
+
+        var found = walker.Transform.Find(path);
+
+        Assert.Equal(expected, found?.Owner.Name);
+        if (expected == "Head")
+        {
+            Assert.Same(head.Transform, found);
+        }
+    }
 }

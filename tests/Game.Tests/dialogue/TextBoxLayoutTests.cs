@@ -134,4 +134,19 @@ public sealed class TextBoxLayoutTests
         yard.Game.Host.StepFrames(3);
         Assert.Equal(before, box.Transform.Position);
     }
+
+    [Fact]
+    public void ABoxShownEveryFrameFinishesItsFadeInWithinTheFadeTime()
+    {
+        using var yard = new YardWorld();
+        yard.PlayerBubble.SetDialogueText("Who left the lamp on?");
+        yard.PlayerBubble.SetOnMission(true);
+        yard.Game.Host.StepFrames();
+        var box = yard.PlayerBubble.dialogue!;
+
+        yard.Game.Host.RunSeconds(box.FadeTime + 0.05f);
+
+        Assert.Equal(1f, box.textMesh!.Color.A);
+        Assert.Equal(1f, box.sprite!.Color.A);
+    }
 }
