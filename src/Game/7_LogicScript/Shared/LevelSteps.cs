@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Cutscenes;
 using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Tweening;
 using Game.audio;
 using Game.characters;
 using Game.core;
@@ -174,6 +175,30 @@ public static class LevelSteps
         {
             Playing();
         }
+    }
+
+    /// <summary>The black cover in over <paramref name="seconds"/> (linear), then <paramref name="done"/>; with no cover, at once.</summary>
+    public static void CoverIn(float seconds, Action done)
+    {
+        if (Core?.blackCoverManager is { } cover && cover)
+        {
+            cover.FadeInBlackCover(seconds, done, Ease.Linear);
+            return;
+        }
+
+        done();
+    }
+
+    /// <summary>The black cover out over <paramref name="seconds"/> (linear), then <paramref name="done"/>; with no cover, at once.</summary>
+    public static void CoverOut(float seconds, Action done)
+    {
+        if (Core?.blackCoverManager is { } cover && cover)
+        {
+            cover.FadeOutBlackCover(seconds, done, Ease.Linear, 0f);
+            return;
+        }
+
+        done();
     }
 
     /// <summary>Writes the running save with the saving indicator; the save point stays.</summary>
