@@ -21,7 +21,7 @@ public class AudioLightFlicker : Component
 
     public float LightFlickerVolMax = 0.4f;
 
-    public void AudioTurnLightOn()
+    public virtual void AudioTurnLightOn()
     {
         if (LightAmbience is not null && LightAmbience)
         {
@@ -36,7 +36,7 @@ public class AudioLightFlicker : Component
         }
     }
 
-    public void AudioTurnLightOff()
+    public virtual void AudioTurnLightOff()
     {
         if (LightAmbience is not null && LightAmbience)
         {
@@ -44,7 +44,7 @@ public class AudioLightFlicker : Component
         }
     }
 
-    public void AudioFlickering()
+    public virtual void AudioFlickering()
     {
         if (LightFlickerClip is not null && LightAudioSource is not null && LightAudioSource)
         {

@@ -107,4 +107,74 @@ public sealed class EmitterTests
         door.DoorSqueak();
         Assert.Equal(2, s.Trace.Of(AudioTraceKind.Started).Count(e => e.Name!.StartsWith("door_JailSqueak", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void A_remembering_light_hums_with_its_level_and_skips_its_first_click_and_first_flicker()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioEmitters");
+        var light = s.Game.World.Find("FlickerLamp")!.Get<Audio_Flicker>()!;
+        int Clicks() => s.Trace.Of(AudioTraceKind.OneShot).Count(e => e.Name == "sfx_Spare1" && e.Source == "FlickerLamp");
+        int Flickers() => s.Trace.Of(AudioTraceKind.OneShot).Count(e => e.Name == "sfx_WindChime" && e.Source == "FlickerLamp");
+
+        s.Run(2.2f);
+        Assert.True(light.LightOn);
+        Assert.True(light.LightAmbience!.IsPlaying);
+        Assert.Equal(0.6f, light.LightAmbience.Volume, 0.001f);
+
+        light.AudioTurnLightOn();
+        light.AudioFlickering();
+        Assert.Equal((0, 0), (Clicks(), Flickers()));
+
+        light.AudioTurnLightOn();
+        Assert.Equal(0, Clicks());
+        light.AudioTurnLightOff();
+        Assert.False(light.LightOn);
+        Assert.False(light.LightAmbience.IsPlaying);
+        light.AudioTurnLightOn();
+        Assert.Equal(1, Clicks());
+        Assert.True(light.LightOn && light.LightAmbience.IsPlaying);
+
+        light.AudioFlickering();
+        Assert.Equal(0, Flickers());
+        s.Run(0.6f);
+        light.AudioFlickering();
+        light.AudioFlickering();
+        var flicker = Assert.Single(s.Trace.Of(AudioTraceKind.OneShot), e => e.Name == "sfx_WindChime" && e.Source == "FlickerLamp");
+        Assert.InRange(flicker.Value, 0.3f, 0.5f);
+    }
+
+    [Fact]
+    public void Lights_of_a_room_left_dark_stay_silent_when_the_level_comes_back()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioEmitters");
+        var rooms = s.Game.World.Find("LitRooms")!;
+        rooms.Get<Game._7_LogicScript.Act3.a3_s4_savable>()!.isLightOff.Value = true;
+        rooms.Get<Game._7_LogicScript.Act3.a3_s13_savable>()!.isLightOff.Value = true;
+
+        s.Enter("AudioEmitters");
+        s.Run(2.5f);
+        var lamp = s.Game.World.Find("FlickerLamp")!.Get<Audio_Flicker>()!;
+        var pool = s.Game.World.Find("PoolLight")!.Get<Audio_fadeInLoop>()!;
+        Assert.False(lamp.LightOn);
+        Assert.False(lamp.LightAmbience!.IsPlaying);
+        Assert.All(new[] { pool.lightAmb1!, pool.lightAmb2! }, hum => Assert.True(hum.IsPlaying && hum.Volume == 0f));
+
+        pool.turnOnAmb();
+        Assert.All(new[] { pool.lightAmb1!, pool.lightAmb2! }, hum => Assert.Equal(0.6f, hum.Volume));
+        pool.turnOffAmb();
+        Assert.All(new[] { pool.lightAmb1!, pool.lightAmb2! }, hum => Assert.Equal(0f, hum.Volume));
+    }
+
+    [Fact]
+    public void A_lit_room_s_hum_loops_rise_with_the_level()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioEmitters");
+        s.Run(2.2f);
+        var pool = s.Game.World.Find("PoolLight")!.Get<Audio_fadeInLoop>()!;
+
+        Assert.All(new[] { pool.lightAmb1!, pool.lightAmb2! }, hum => Assert.True(hum.IsPlaying && Math.Abs(hum.Volume - 0.6f) < 0.001f));
+    }
 }

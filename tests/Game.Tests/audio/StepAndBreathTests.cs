@@ -151,6 +151,31 @@ public sealed class StepAndBreathTests
     }
 
     [Fact]
+    public void Holding_breath_until_it_runs_out_closes_the_effects_step_by_step_and_the_buzz_comes_in_near_the_end()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioSteps");
+        var player = GameCore.instance!.mainCharacterController!;
+        var body = FongFootStepSound.OfPlayer()!;
+        player.BreathEnabled = true;
+        GameCore.instance.playerCommander!.IsHoldingBreath = true;
+        var sweep = new List<(float Breath, float Db, bool Buzz)>();
+
+        // 7 a second from full: the last sample falls just before the breath runs out.
+        for (var i = 0; i < 28; i++)
+        {
+            s.Run(0.5f);
+            sweep.Add((player.BreathValue, s.Manager.ReadParameter(GameAudio.MainSFXVol), body.buzzSrc!.IsPlaying));
+        }
+
+        Assert.InRange(sweep[^1].Breath, 0.1f, 5f);
+        Assert.All(sweep.Where(p => p.Breath > 70f), p => Assert.Equal(0f, p.Db));
+        Assert.All(sweep.Zip(sweep.Skip(1)), pair => Assert.True(pair.Second.Db <= pair.First.Db));
+        Assert.True(sweep[^1].Db < -60f);
+        Assert.All(sweep, p => Assert.Equal(p.Breath < 40f, p.Buzz));
+    }
+
+    [Fact]
     public void A_dead_player_breathing_each_frame_lets_the_death_fade_the_effects_to_silence()
     {
         using var s = new SoundLevels();
