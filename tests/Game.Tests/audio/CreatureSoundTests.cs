@@ -122,6 +122,24 @@ public sealed class CreatureSoundTests
     }
 
     [Fact]
+    public void A_monster_chasing_the_player_takes_the_teleport_loop_and_its_bite_mutes_it_and_cries()
+    {
+        using var s = new SoundLevels();
+        s.Enter("CreatureSounds");
+        var monster = s.Game.World.Find("Ghost")!.Get<LittleCanMonsterController>()!;
+        var ghost = monster.audioGhost!;
+
+        PlacePlayer(s, monster.Transform.Position.X - 1.5f);
+        Assert.True(s.Game.Host.RunUntil(() => ghost.curState == "teleport", 5f));
+        s.Run(0.3f);
+        Assert.Equal("ghost_TeleLoop", ghost.curAudioSrc!.Clip!.Name);
+
+        Assert.True(s.Game.Host.RunUntil(() => ghost.curState == "attack", 5f));
+        Assert.Equal(0f, ghost.curAudioSrc!.Volume);
+        Assert.Contains(s.Trace.Of(AudioTraceKind.Started), e => e.Name!.StartsWith("ghost_Attack", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Walking_into_the_wake_area_raises_the_river_and_the_eyes_cry_until_they_sleep()
     {
         using var s = new SoundLevels();

@@ -234,17 +234,21 @@ public static class LevelSteps
         sequence.Play();
     }
 
-    /// <summary>Leaves through the level's exit, then hands its door sound to the next level.</summary>
+    /// <summary>
+    /// Leaves through the level's exit, then hands its door sound to the next level. A missing or
+    /// switched-off exit goes nowhere, so the player gets control back instead of waiting for a
+    /// scene change.
+    /// </summary>
     public static void TakeExit(TeleportScript? exit, InteractAudio? doorSound = null)
     {
-        if (exit is null || !exit)
+        if (exit is null || !exit || !exit.Enabled)
         {
             GiveBackIfHeld();
             return;
         }
 
         exit.MenuallyTeleport();
-        if (exit.Enabled && doorSound is not null && doorSound)
+        if (doorSound is not null && doorSound)
         {
             doorSound.triggerInteractAudio();
         }

@@ -12,7 +12,7 @@ public sealed class LevelStepsTests
 {
     public static TheoryData<string> StepsWithAPieceMissing => new()
     {
-        "Say", "Ask", "SayInPortrait", "GiveItem", "AddNote", "PlayDrama", "TakeExit", "Walk",
+        "Say", "Ask", "SayInPortrait", "GiveItem", "AddNote", "PlayDrama", "TakeExit", "TakeExit switched off", "Walk",
     };
 
     // A level whose data lacks a list, an item, a page, a cutscene or an exit still gives the
@@ -38,6 +38,7 @@ public sealed class LevelStepsTests
             "AddNote" => () => LevelSteps.AddNote(null),
             "PlayDrama" => () => LevelSteps.PlayDrama(yard.Game.World.CreateObject("Empty").Attach<TimelinePlayer>(), LevelSteps.Playing),
             "TakeExit" => () => LevelSteps.TakeExit(null),
+            "TakeExit switched off" => () => LevelSteps.TakeExit(SwitchedOffExit(yard)),
             _ => () => LevelSteps.Walk(new Vector3(3f, 0f, 0f), () => CurrentState = GameState.Puzzle),
         };
         run();
@@ -45,6 +46,14 @@ public sealed class LevelStepsTests
         yard.Game.Host.StepFrames();
 
         Assert.Equal(GameState.Playing, CurrentState);
+    }
+
+    private static TeleportScript SwitchedOffExit(YardWorld yard)
+    {
+        var exit = yard.Game.World.CreateObject("ShutGate").Attach<TeleportScript>();
+        exit.levelName = "CoreHall";
+        exit.Enabled = false;
+        return exit;
     }
 
     [Theory]
@@ -95,6 +104,48 @@ public sealed class LevelStepsTests
 
         sequence.PlayFromStart();
         Assert.True(yard.Game.Host.RunUntil(() => ends.Count == 2, 5f));
+    }
+
+    [Theory]
+    [InlineData("autosave", "save.json", false)]
+    [InlineData("save point", "save.json", true)]
+    [InlineData("chapter 2", "chapter2.json", false)]
+    public void Each_kind_of_save_writes_its_file_and_only_a_save_point_moves_where_deaths_return(string kind, string file, bool movesSavePoint)
+    {
+        using var yard = new YardWorld();
+        var core = yard.Game.Core;
+        var before = core.lastSavePoint;
+
+        var written = kind switch
+        {
+            "autosave" => LevelSteps.Autosave(),
+            "save point" => LevelSteps.SavePoint(),
+            _ => LevelSteps.ChapterSave(2),
+        };
+
+        Assert.True(written);
+        Assert.True(File.Exists(Path.Combine(yard.Game.DataRoot, file)));
+        Assert.Equal(movesSavePoint, !ReferenceEquals(before, core.lastSavePoint));
+        Assert.Equal(movesSavePoint ? "DialogueYard" : before?.levelName, core.lastSavePoint?.levelName);
+    }
+
+    [Fact]
+    public void Holding_an_item_means_that_very_item_is_in_the_held_list()
+    {
+        using var yard = new YardWorld();
+        var items = yard.Game.Core.itemManager!;
+        var key = items.FindItem("RustyKey")!;
+        Assert.False(LevelSteps.Holds(key));
+
+        var given = false;
+        LevelSteps.GiveItem(key, () => given = true);
+        Assert.True(yard.Game.Host.RunUntil(() => given, 10f));
+        Assert.True(LevelSteps.Holds(key));
+        Assert.False(LevelSteps.Holds(items.FindItem("PaperCrane")));
+        Assert.False(LevelSteps.Holds(null));
+
+        LevelSteps.TakeItem(key);
+        Assert.False(LevelSteps.Holds(key));
     }
 
     [Fact]
