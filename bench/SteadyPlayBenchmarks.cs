@@ -63,7 +63,7 @@ public class SteadyPlayBenchmarks
     }
 
     /// <summary>The repository's content folder, found above wherever the benchmark runs from.</summary>
-    private static string ContentRoot()
+    internal static string ContentRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -42,12 +42,12 @@ public static class DrawBenchmark
         // Engine, then the bare halves, then engine again: whatever drifts during the run (other work
         // on the machine, the display server warming up) weighs on all alike.
         var first = frames / 2;
-        var engineTimes = MeasureEngine(first, width, height);
+        var engineTimes = MeasureEngine(first, width, height, BuildScene);
         var fusedTimes = MeasureBare(first, width, height, fused: true);
         var twoPassTimes = MeasureBare(first, width, height, fused: false);
         twoPassTimes.AddRange(MeasureBare(frames - first, width, height, fused: false));
         fusedTimes.AddRange(MeasureBare(frames - first, width, height, fused: true));
-        engineTimes.AddRange(MeasureEngine(frames - first, width, height));
+        engineTimes.AddRange(MeasureEngine(frames - first, width, height, BuildScene));
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"drawing benchmark at {width}x{height}, {frames} frames each, in two runs after {Warmup} warm-up frames apiece"));
         Console.WriteLine(Line("engine", engineTimes));
@@ -58,11 +58,12 @@ public static class DrawBenchmark
         return 0;
     }
 
-    private static List<double> MeasureEngine(int frames, int width, int height)
+    /// <summary>Frame times of a world made by the given builder, drawn by the engine in a window.</summary>
+    internal static List<double> MeasureEngine(int frames, int width, int height, Action<World> build)
     {
         var dir = Path.Combine(Path.GetTempPath(), "lh-bench-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         var world = new World(ContentStore.Default(), new DataFolder(dir));
-        BuildScene(world);
+        build(world);
         var times = new List<double>();
         var watch = new Stopwatch();
         WindowHost.Run(world, new WindowOptions
@@ -118,7 +119,7 @@ public static class DrawBenchmark
     /// <summary>Where text mesh i is anchored (its top left), in world units.</summary>
     private static Vector2 TextPlace(int i) => new(-8 + ((i % 4) * 4), 4.5f - ((i / 4) * 0.9f));
 
-    private static string TextOf(int i) => (i % 5) switch
+    internal static string TextOf(int i) => (i % 5) switch
     {
         0 => "The lantern hums in the dark.",
         1 => "燈籠在黑暗中低鳴。",
@@ -229,7 +230,7 @@ public static class DrawBenchmark
         return times;
     }
 
-    private static unsafe Raylib_cs.Font LoadFont(byte[] file, int[] codepoints)
+    internal static unsafe Raylib_cs.Font LoadFont(byte[] file, int[] codepoints)
     {
         var fileType = ".ttf\0"u8.ToArray();
         Raylib_cs.Font font;
@@ -245,7 +246,7 @@ public static class DrawBenchmark
     }
 
     /// <summary>One full-screen filter pass that replaces what is under it, as the engine's passes do.</summary>
-    private static void Pass(RenderTexture2D from, Raylib_cs.Shader shader, int width, int height)
+    internal static void Pass(RenderTexture2D from, Raylib_cs.Shader shader, int width, int height)
     {
         RL.BeginShaderMode(shader);
         Rlgl.SetBlendFactors(1, 0, 0x8006);
@@ -255,13 +256,13 @@ public static class DrawBenchmark
         RL.EndShaderMode();
     }
 
-    private static Raylib_cs.Color Tint(Color c) => new(
+    internal static Raylib_cs.Color Tint(Color c) => new(
         (byte)Math.Clamp(MathF.Round(c.R * 255f), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.G * 255f), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.B * 255f), 0, 255),
         (byte)Math.Clamp(MathF.Round(c.A * 255f), 0, 255));
 
-    private static double Percentile(List<double> times, double p)
+    internal static double Percentile(List<double> times, double p)
     {
         if (times.Count == 0)
         {
@@ -272,7 +273,7 @@ public static class DrawBenchmark
         return sorted[Math.Clamp((int)Math.Round(p * (sorted.Count - 1)), 0, sorted.Count - 1)];
     }
 
-    private static string Line(string what, List<double> times) => string.Create(
+    internal static string Line(string what, List<double> times) => string.Create(
         CultureInfo.InvariantCulture,
         $"{what,-12} p50 {Percentile(times, 0.5):0.00} ms  p90 {Percentile(times, 0.9):0.00} ms  p99 {Percentile(times, 0.99):0.00} ms  max {times.DefaultIfEmpty(0).Max():0.00} ms");
 }

@@ -38,6 +38,7 @@ public static class MemoryBenchmark
 
         long first = 0;
         long last = 0;
+        var breakdown = string.Empty;
         var loads = 0;
         var done = 0;
         WindowHost.Run(world, new WindowOptions
@@ -59,6 +60,7 @@ public static class MemoryBenchmark
                     if (done == changes)
                     {
                         last = ResidentBytes();
+                        breakdown = Breakdown();
                         loads = world.LevelLoadCount;
                     }
 
@@ -74,6 +76,7 @@ public static class MemoryBenchmark
         Directory.Delete(root, recursive: true);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"memory benchmark at {width}x{height}: {changes} level changes between two levels with {backgroundSize}x{backgroundSize} backgrounds ({loads} loads)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"resident after the first change {first / 1048576.0:0.0} MB, after the last {last / 1048576.0:0.0} MB, growth {(last - first) * 100.0 / first:0.0} %"));
+        Console.WriteLine(breakdown);
         return 0;
     }
 
@@ -81,6 +84,21 @@ public static class MemoryBenchmark
     {
         using var process = Process.GetCurrentProcess();
         return process.WorkingSet64;
+    }
+
+    /// <summary>
+    /// What the resident memory is made of at the last change: pages of mapped files (the program's
+    /// and the drivers' libraries), the managed heap, and the rest of the process's own memory
+    /// (the runtime, Raylib and the GL driver, whose software renderer keeps textures here).
+    /// </summary>
+    private static string Breakdown()
+    {
+        var status = File.ReadAllLines("/proc/self/status");
+        double Kilobytes(string key) => status.Where(l => l.StartsWith(key, StringComparison.Ordinal))
+            .Select(l => double.Parse(l[key.Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture)).FirstOrDefault();
+        var managed = GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0;
+        var anonymous = Kilobytes("RssAnon:") / 1024.0;
+        return string.Create(CultureInfo.InvariantCulture, $"of it: mapped files {Kilobytes("RssFile:") / 1024.0:0.0} MB, shared {Kilobytes("RssShmem:") / 1024.0:0.0} MB, the process's own {anonymous:0.0} MB (managed heap committed {managed:0.0} MB, the rest {anonymous - managed:0.0} MB)");
     }
 
     private static void WriteContent(string root, int size)

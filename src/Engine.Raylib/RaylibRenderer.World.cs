@@ -53,7 +53,7 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    private static void DrawParticles(ParticleEmitter emitter, View view)
+    private void DrawParticles(ParticleEmitter emitter, View view)
     {
         var white = Rlgl.GetTextureIdDefault();
         foreach (ref readonly var particle in emitter.Particles)
@@ -61,7 +61,7 @@ public sealed partial class RaylibRenderer
             var half = emitter.SizeOf(particle) * 0.5f;
             var at = emitter.WorldPositionOf(particle);
             var colour = QuadPainter.ToRaylib(emitter.ColorOf(particle));
-            QuadPainter.Draw(
+            quads.Add(
                 white,
                 view.ToTarget(at + new Vector2(-half, half)),
                 view.ToTarget(at + new Vector2(-half, -half)),
@@ -70,6 +70,8 @@ public sealed partial class RaylibRenderer
                 UvRect.Full,
                 colour);
         }
+
+        quads.Flush();
     }
 
     private void DrawSprite(SpriteRenderer renderer, View view, RenderTexture2D target)
@@ -223,7 +225,7 @@ public sealed partial class RaylibRenderer
 
             if (g.IsMissing || !atlas.TryGet(g.Codepoint, out var a))
             {
-                DrawMissingBox(g, layout.PixelSize, colour, toTarget);
+                DrawMissingBox(quads, g, layout.PixelSize, colour, toTarget);
                 continue;
             }
 
@@ -234,7 +236,7 @@ public sealed partial class RaylibRenderer
             var tw = (float)atlas.Texture.Width;
             var th = (float)atlas.Texture.Height;
             var uv = new UvRect(a.Source.X / tw, a.Source.Y / th, (a.Source.X + a.Source.Width) / tw, (a.Source.Y + a.Source.Height) / th);
-            QuadPainter.Draw(
+            quads.Add(
                 atlas.Texture.Id,
                 Vector2.Transform(new Vector2(x0, y0), toTarget),
                 Vector2.Transform(new Vector2(x0, y1), toTarget),
@@ -243,9 +245,11 @@ public sealed partial class RaylibRenderer
                 uv,
                 colour);
         }
+
+        quads.Flush();
     }
 
-    private static void DrawMissingBox(PlacedGlyph g, float pixelSize, Raylib_cs.Color colour, Matrix3x2 toTarget)
+    private static void DrawMissingBox(QuadBatch quads, PlacedGlyph g, float pixelSize, Raylib_cs.Color colour, Matrix3x2 toTarget)
     {
         var white = Rlgl.GetTextureIdDefault();
         var w = g.Advance * 0.8f;
@@ -253,7 +257,7 @@ public sealed partial class RaylibRenderer
         var x = g.X + (g.Advance * 0.1f);
         var top = g.Baseline - h;
         var t = MathF.Max(1f, pixelSize * 0.06f);
-        void Bar(float bx, float by, float bw, float bh) => QuadPainter.Draw(
+        void Bar(float bx, float by, float bw, float bh) => quads.Add(
             white,
             Vector2.Transform(new Vector2(bx, by), toTarget),
             Vector2.Transform(new Vector2(bx, by + bh), toTarget),

@@ -26,6 +26,7 @@ public sealed partial class RaylibRenderer : IRenderer
     private readonly List<Camera> cameras = new();
     private readonly DrawList drawList = new();
     private readonly UIDrawList uiList = new();
+    private readonly QuadBatch quads = new();
     private RenderTexture2D picture;
     private RenderTexture2D offscreen;
     private World world = null!;
@@ -132,6 +133,7 @@ public sealed partial class RaylibRenderer : IRenderer
     public void Dispose()
     {
         atlases.Clear();
+        quads.Dispose();
 
         foreach (var set in scratch.Values)
         {

@@ -44,6 +44,37 @@ public sealed class DrawOrderTests
             Order(t));
     }
 
+    public static TheoryData<string, Action<TestWorld, SpriteRenderer, SpriteRenderer>, string[]> ChangesBetweenFrames => new()
+    {
+        { "nothing", (_, _, _) => { }, ["a", "b"] },
+        { "an order in layer", (_, a, _) => a.OrderInLayer = 5, ["b", "a"] },
+        { "a sorting layer", (_, a, _) => a.SortingLayer = "Character", ["b", "a"] },
+        { "a depth", (_, _, b) => b.Transform.Position = new Vector3(0, 0, 9), ["b", "a"] },
+        { "a renderer switched off", (_, a, _) => a.Enabled = false, ["b"] },
+        { "a renderer made", (t, _, _) => Add(t, "c", "Default", -1), ["c", "a", "b"] },
+        { "a renderer destroyed", (t, a, _) => t.World.DestroyNow(a.Owner), ["b"] },
+        { "one destroyed and one made in its place", (t, a, _) => { t.World.DestroyNow(a.Owner); Add(t, "c", "Default", 9); }, ["b", "c"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesBetweenFrames))]
+    public void A_kept_draw_order_follows_every_change_between_frames(string change, Action<TestWorld, SpriteRenderer, SpriteRenderer> make, string[] expected)
+    {
+        using var t = new TestWorld();
+        // Equal keys: a comes first as the one made first, until a change says otherwise.
+        var a = Add(t, "a", "Default", 0);
+        var b = Add(t, "b", "Default", 0);
+        var camera = t.World.CreateObject("Camera").Attach<Camera>();
+        var list = new DrawList();
+        list.Build(t.World.Drawing, camera);
+        list.Clear();
+
+        make(t, a, b);
+        list.Build(t.World.Drawing, camera);
+
+        Assert.True(expected.SequenceEqual(Enumerable.Range(0, list.Count).Select(i => list[i].Owner.Name)), change);
+    }
+
     [Fact]
     public void Disabled_inactive_spriteless_and_culled_renderers_are_left_out()
     {
