@@ -109,7 +109,7 @@ public sealed class CreatureSoundTests
         s.Enter("CreatureSounds");
         var monster = s.Game.World.Find("Ghost")!.Get<LittleCanMonsterController>()!;
         var ghost = monster.audioGhost!;
-        var ears = s.Game.World.Find("Ears")!;
+        var ears = s.Game.World.Find("Player/Ears")!;
 
         s.Run(6f);
         Assert.NotEmpty(s.Trace.StartsOf("ghost_WalkLoop"));
