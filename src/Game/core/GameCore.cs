@@ -285,6 +285,14 @@ public partial class GameCore : Component
     private void BecomeGameCore()
     {
         instance = this;
+
+        // The way back to the title leaves the state at the System of its fade. A game continued
+        // from there starts changing level again, so that its first reveal hands over control
+        // instead of leaving the player frozen.
+        if (GameStateManager.CurrentState == GameStateManager.GameState.System)
+        {
+            GameStateManager.CurrentState = GameStateManager.GameState.LevelChanging;
+        }
         if (GameCoreInstanceTemplate is null)
         {
             Log.Error($"Game core on '{Owner.Name}' has no registry template");

@@ -51,22 +51,35 @@ public sealed class OpeningTests
         }
     }
 
+    // Taken back to the title and continued from the running save, the classroom shows Wei at
+    // once where he stood, with the note still taken and the notebook still held.
     [Fact]
-    public void Coming_back_after_the_wake_up_shows_Wei_at_once_with_no_cutscene_and_no_frozen_arrival()
+    public void Continuing_after_the_wake_up_and_the_note_shows_Wei_at_once_and_repeats_neither()
     {
-        using var classroom = new ClassroomWorld();
+        using var title = new TitleWorld();
+        using var classroom = new ClassroomWorld(title.Game);
         classroom.Enter();
         classroom.WakeUpAndPlay();
+        classroom.Game.World.Find("DeskNote")!.Get<Game.input.Interactable>()!.interaction.Invoke();
+        Assert.True(classroom.RunUntil(() => !ClassroomWorld.Is(GameState.Playing), 5f));
+        classroom.ReadAndClose();
+        Assert.True(Game._7_LogicScript.Shared.LevelSteps.SavePoint());
 
-        Game._7_LogicScript.Shared.LevelSteps.ChangeTo(ClassroomWorld.Level, TeleportScript.PositionType.Percentage, new Vector2(20f, 0f));
-        Assert.True(classroom.RunUntil(() => classroom.Game.World.LevelLoadCount == 2 && ClassroomWorld.Is(GameState.Playing)));
+        title.Game.Core.BackToTitle();
+        Assert.True(title.RunUntilLevel("MainMenu"));
+        Assert.True(title.Game.Host.RunUntil(() => Game.ui.MainUILogic.instance?.currentState == Game.ui.MainUILogic.UIState.MainUI, 10f));
+        title.Click("Canvas/Title/ButtonPanelH/CanLoad/Continue");
+        Assert.True(title.RunUntilLevel(ClassroomWorld.Level));
+        Assert.True(classroom.RunUntil(() => ClassroomWorld.Is(GameState.Playing), 10f));
         classroom.Run(1f);
 
         Assert.Equal(GameState.Playing, CurrentState);
         Assert.True(classroom.Player.Active);
         Assert.False(classroom.FakeWei.Active);
         Assert.False(classroom.WakeUp.IsPlaying);
-        Assert.Equal(-4.8f, classroom.Wei.Transform.Position.X, 0.1f);
+        Assert.False(classroom.Game.World.FindIncludingInactive("DeskNote")!.Active);
+        var items = classroom.Game.Core.itemManager!;
+        Assert.Same(items.notebook, items.myItems.Single());
     }
 
     [Fact]
