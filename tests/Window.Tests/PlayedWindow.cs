@@ -101,6 +101,9 @@ public sealed class PlayedWindow : IDisposable
 
     public int Count(string logLine) => LogLines.Count(l => l == logLine);
 
+    /// <summary>The program's data folder (saves, settings, the log).</summary>
+    public string DataFolder => Path.Combine(dir, "data");
+
     /// <summary>Waits until the log holds the line at least that many times.</summary>
     public bool WaitForLog(string logLine, int times, double seconds) => Wait(() => Count(logLine) >= times, seconds);
 
@@ -110,6 +113,25 @@ public sealed class PlayedWindow : IDisposable
     /// move, the press and the release usually all arrive between the same two frames.
     /// </summary>
     public void Click(int x, int y) => Assert.Equal(0, Xdotool([.. MoveOver(x, y), "click", "1"]).Status);
+
+    /// <summary>
+    /// Clicks at a pixel until the game has taken it (up to 15 times, 2.5 s apart): a click before a
+    /// reveal has ended, or before a line is ready for its tap, is for nobody.
+    /// </summary>
+    public bool ClickUntil(int x, int y, Func<bool> taken)
+    {
+        for (var click = 0; click < 15; click++)
+        {
+            // A pointer sent where it already stands would wait for a move that never comes.
+            Click(x + (click % 2), y);
+            if (Wait(taken, 2.5))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Presses at one window pixel, moves there in small steps a frame or two apart and lets go at another (y from the top).</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int steps = 20)
@@ -127,6 +149,9 @@ public sealed class PlayedWindow : IDisposable
         Thread.Sleep(300);
         Assert.Equal(0, Xdotool("mouseup", "1").Status);
     }
+
+    /// <summary>Types text as the keyboard would, into the window under the pointer.</summary>
+    public void Type(string text) => Assert.Equal(0, Xdotool("type", "--delay", "60", text).Status);
 
     /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
     public void Resize(int width, int height) => Assert.Equal(
