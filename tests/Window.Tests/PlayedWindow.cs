@@ -26,6 +26,17 @@ public sealed class PlayedWindow : IDisposable
     /// window is asked for in points, so it has <see cref="Width"/> by <see cref="Height"/> pixels at any scale.
     /// </summary>
     public PlayedWindow(string level, int scale = 1, params string[] more)
+        : this(level, scale, new Dictionary<string, string>(), more)
+    {
+    }
+
+    /// <summary>Starts the program on a level with environment variables of its own (a home folder, say).</summary>
+    public PlayedWindow(string level, IReadOnlyDictionary<string, string> environment, params string[] more)
+        : this(level, 1, environment, more)
+    {
+    }
+
+    private PlayedWindow(string level, int scale, IReadOnlyDictionary<string, string> environment, string[] more)
     {
         Directory.CreateDirectory(dir);
         displayFile = Path.Combine(dir, "display");
@@ -54,6 +65,11 @@ public sealed class PlayedWindow : IDisposable
         }
 
         start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
