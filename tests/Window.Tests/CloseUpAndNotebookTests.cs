@@ -38,8 +38,8 @@ public sealed class CloseUpAndNotebookTests
         // The bag button bottom left raises the panel over the close-up, the key in its second
         // slot. The padlock is five units left of the middle; a dragged icon asks 1.44 units
         // above the pointer, so it is let go that much below the padlock.
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(50, 677), () => window.ItemPanelRaises >= 1), Tail(window));
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Drag(352, 657, Middle - 360, Horizon - 72 + 104), () => window.Count("[Log] The padlock opens with RustyKey") == 1), Tail(window));
+        Assert.True(PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises >= 1), Tail(window));
+        Assert.True(PlayedWindow.RepeatUntil(_ => window.Drag(352, 657, Middle - 360, Horizon - 72 + 104), () => window.Count("[Log] The padlock opens with RustyKey") == 1), Tail(window));
         window.Keep("close-up-padlock-open");
     }
 
@@ -74,7 +74,7 @@ public sealed class CloseUpAndNotebookTests
     private static void Pick(PlayedWindow window, int x, int y, string shown)
     {
         var before = window.Count(shown);
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(Playing(window) ? x : AsideX, Playing(window) ? y : AsideY), () => window.Count(shown) > before), Tail(window));
+        Assert.True(PlayedWindow.RepeatUntil(i => window.Click((Playing(window) ? x : AsideX) + (i % 2), Playing(window) ? y : AsideY), () => window.Count(shown) > before), Tail(window));
         Thread.Sleep(1000);
     }
 
@@ -82,7 +82,7 @@ public sealed class CloseUpAndNotebookTests
     private static void CloseBook(PlayedWindow window, int times)
     {
         Assert.True(window.ClickUntil(PlayedWindow.Width - 100, Horizon + 40, "[Log] The notebook closes", times), Tail(window));
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(AsideX, AsideY), () => Playing(window)), Tail(window));
+        Assert.True(PlayedWindow.RepeatUntil(i => window.Click(AsideX + (i % 2), AsideY), () => Playing(window)), Tail(window));
     }
 
     private static bool Playing(PlayedWindow window) => window.LastStartingWith("[Log] State ") == "[Log] State Playing";

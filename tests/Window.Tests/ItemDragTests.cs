@@ -18,7 +18,7 @@ public sealed class ItemDragTests
 
         // The put-down hides the panel; once it shows again the button bottom left raises it
         // (a click before then is refused, so it is made again).
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(50, 677), () => window.ItemPanelRaises == 2), "the panel did not rise again");
+        Assert.True(PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises == 2), "the panel did not rise again");
 
         // The box stands three units right; the icon is let go a little below it, since the scene
         // is asked above a dragged item.

@@ -2,7 +2,7 @@ namespace Window.Tests;
 
 /// <summary>
 /// The little monsters and the lamp ghost played with the mouse: a monster that hears the player
-/// chases and bites him, grass on the floor in its way stuns it, and the lamp ghost walks past a
+/// chases and bites him, grass put down in its way stuns it, and the lamp ghost walks past a
 /// player who holds his breath (right mouse button) facing the way it walks, but takes one who breathes.
 /// </summary>
 public sealed class MonsterWindowTests
@@ -28,16 +28,19 @@ public sealed class MonsterWindowTests
     }
 
     [PlayedWindowFact]
-    public void GrassPutInTheWayOfTheRightMonstersChaseStunsIt()
+    public void GrassPutDownBetweenThePlayerAndTheRightMonsterStunsIt()
     {
         using var window = Started("MonsterRoom");
 
+        // The player walks to x 3, where the right monster, waiting at x 5, hears him.
+        Assert.True(window.ClickUntil(At(3f), Floor, "[Log] Player MovingRight"), Tail(window));
+        Assert.True(window.WaitForLog("[Log] Player Idle", 2, 30), Tail(window));
+
         // The bag button bottom left raises the panel: the rice in the second slot, the grass in
-        // the third. The grass goes onto the floor at x 4, and the player then walks to x 3.2, so
-        // that the monster coming for him from the right steps on it.
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(50, 677), () => window.ItemPanelRaises >= 1), Tail(window));
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Drag(467, 657, At(4f), Floor), () => window.Count("[Log] Placed Grass") == 1), Tail(window));
-        Assert.True(window.ClickUntil(At(3.2f), Floor, "[Log] Player MovingRight"), Tail(window));
+        // the third. Grass dropped on the floor to his right lands just in front of him, where
+        // the monster coming for him steps on it (or already stands, biting).
+        Assert.True(PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises >= 1), Tail(window));
+        Assert.True(PlayedWindow.RepeatUntil(_ => window.Drag(467, 657, At(4.5f), Floor), () => window.Count("[Log] Placed Grass") == 1), Tail(window));
         Assert.True(window.WaitForLog("[Log] RightMonster turns to Stun", 1, 90), Tail(window));
         window.Keep("monster-stunned");
     }
@@ -51,7 +54,7 @@ public sealed class MonsterWindowTests
         // then holds his breath. The ghost smells him, walks through him and on until it can
         // smell him no more, and he is still there.
         Assert.True(window.ClickUntil(At(1f), Floor, "[Log] Player MovingRight"), Tail(window));
-        Assert.True(PlayedWindow.RepeatUntil(() => window.Click(Middle, 300, button: 3), () => window.Count("[Log] The player holds his breath") == 1), Tail(window));
+        Assert.True(PlayedWindow.RepeatUntil(i => window.Click(Middle + (i % 2), 300, button: 3), () => window.Count("[Log] The player holds his breath") == 1), Tail(window));
         Assert.True(window.WaitForLog("[Log] The lamp ghost walks past the player", 1, 120), Tail(window));
         var past = window.LogLines.ToList().IndexOf("[Log] The lamp ghost walks past the player");
         Assert.True(PlayedWindow.Wait(() => window.LogLines.Skip(past).Contains("[Log] The lamp ghost smells nothing"), 30), Tail(window));

@@ -26,6 +26,17 @@ public sealed class PlayedWindow : IDisposable
     /// window is asked for in points, so it has <see cref="Width"/> by <see cref="Height"/> pixels at any scale.
     /// </summary>
     public PlayedWindow(string level, int scale = 1, params string[] more)
+        : this(level, scale, new Dictionary<string, string>(), more)
+    {
+    }
+
+    /// <summary>Starts the program on a level with environment variables of its own (a home folder, say).</summary>
+    public PlayedWindow(string level, IReadOnlyDictionary<string, string> environment, params string[] more)
+        : this(level, 1, environment, more)
+    {
+    }
+
+    private PlayedWindow(string level, int scale, IReadOnlyDictionary<string, string> environment, string[] more)
     {
         Directory.CreateDirectory(dir);
         displayFile = Path.Combine(dir, "display");
@@ -54,6 +65,11 @@ public sealed class PlayedWindow : IDisposable
         }
 
         start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         process = Process.Start(start)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -110,6 +126,9 @@ public sealed class PlayedWindow : IDisposable
     /// <summary>The last log line that starts so, or null.</summary>
     public string? LastStartingWith(string start) => LogLines.LastOrDefault(l => l.StartsWith(start, StringComparison.Ordinal));
 
+    /// <summary>The program's data folder (saves, settings, the log).</summary>
+    public string DataFolder => Path.Combine(dir, "data");
+
     /// <summary>Waits until the log holds the line at least that many times.</summary>
     public bool WaitForLog(string logLine, int times, double seconds) => Wait(() => Count(logLine) >= times, seconds);
 
@@ -123,6 +142,25 @@ public sealed class PlayedWindow : IDisposable
     /// </summary>
     public void Click(int x, int y, int button = 1) =>
         Assert.Equal(0, Xdotool([.. MoveOver(x, y), "click", button.ToString(CultureInfo.InvariantCulture)]).Status);
+
+    /// <summary>
+    /// Clicks at a pixel until the game has taken it (up to 15 times, 2.5 s apart): a click before a
+    /// reveal has ended, or before a line is ready for its tap, is for nobody.
+    /// </summary>
+    public bool ClickUntil(int x, int y, Func<bool> taken)
+    {
+        for (var click = 0; click < 15; click++)
+        {
+            // A pointer sent where it already stands would wait for a move that never comes.
+            Click(x + (click % 2), y);
+            if (Wait(taken, 2.5))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Presses at one window pixel, moves there in small steps a frame or two apart and lets go at another (y from the top).</summary>
     public void Drag(int fromX, int fromY, int toX, int toY, int steps = 20)
@@ -163,6 +201,9 @@ public sealed class PlayedWindow : IDisposable
         Assert.Equal(0, Run(ImportPath, "-window", window!, Path.Combine(folder, name + ".png")).Status);
     }
 
+    /// <summary>Types text as the keyboard would, into the window under the pointer.</summary>
+    public void Type(string text) => Assert.Equal(0, Xdotool("type", "--delay", "60", text).Status);
+
     /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
     public void Resize(int width, int height) => Assert.Equal(
         0,
@@ -195,14 +236,15 @@ public sealed class PlayedWindow : IDisposable
     }
 
     /// <summary>
-    /// Acts, then waits a while for the outcome, again and again until it comes or the tries run
-    /// out: on a busy machine the game may get a click before it can act on it.
+    /// Acts (told which try it is), then waits a while for the outcome, again and again until it
+    /// comes or the tries run out: on a busy machine the game may get a click before it can act on
+    /// it. A click made again should move by a pixel (see <see cref="ClickUntil(int, int, Func{bool})"/>).
     /// </summary>
-    public static bool RepeatUntil(Action act, Func<bool> done, int tries = 30, double wait = 2)
+    public static bool RepeatUntil(Action<int> act, Func<bool> done, int tries = 30, double wait = 2)
     {
         for (var attempt = 0; attempt < tries && !done(); attempt++)
         {
-            act();
+            act(attempt);
             Wait(done, wait);
         }
 
@@ -210,7 +252,7 @@ public sealed class PlayedWindow : IDisposable
     }
 
     /// <summary>Clicks at a window pixel until the log holds the line that many times.</summary>
-    public bool ClickUntil(int x, int y, string logLine, int times = 1) => RepeatUntil(() => Click(x, y), () => Count(logLine) >= times);
+    public bool ClickUntil(int x, int y, string logLine, int times = 1) => ClickUntil(x, y, () => Count(logLine) >= times);
 
     public static bool Wait(Func<bool> condition, double seconds)
     {

@@ -93,7 +93,7 @@ public class UITextInput : Component
         {
             if (c == '\b')
             {
-                text = text.Length > 0 ? text[..^1] : text;
+                text = WithoutLastCharacter(text);
             }
             else if (c is '\n' or '\r')
             {
@@ -107,9 +107,9 @@ public class UITextInput : Component
             }
         }
 
-        if (input.KeyWentDown(Key.Backspace) && text.Length > 0 && !input.TypedText.Contains('\b'))
+        if (input.KeyWentDown(Key.Backspace) && !input.TypedText.Contains('\b'))
         {
-            text = text[..^1];
+            text = WithoutLastCharacter(text);
         }
 
         SetText(text);
@@ -117,5 +117,17 @@ public class UITextInput : Component
         {
             Finish();
         }
+    }
+
+    // An emoji is two UTF-16 units; taking one would leave half a character that no file can hold.
+    private static string WithoutLastCharacter(string text)
+    {
+        if (text.Length == 0)
+        {
+            return text;
+        }
+
+        var cut = text.Length >= 2 && char.IsSurrogatePair(text[^2], text[^1]) ? 2 : 1;
+        return text[..^cut];
     }
 }

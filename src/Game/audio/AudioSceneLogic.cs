@@ -41,6 +41,9 @@ public class AudioSceneLogic : Component
         src.Play();
     }
 
+    /// <summary>A lasting layer is silent when its source is missing or not playing.</summary>
+    protected static bool LayerPlaying(AudioSource? layer) => layer is not null && layer && layer.IsPlaying;
+
     /// <summary>Moves the mixer to a snapshot; an empty snapshot field changes nothing.</summary>
     protected static void ApplySnapshot(AudioMixerSnapshot? snap, float transTime)
     {

@@ -93,7 +93,14 @@ public class InteractAudio : Component
         interactable.interaction.Add(OnInteraction);
     }
 
-    private void OnInteraction() => PlayCore(!IsOnSwitchedOffExit());
+    // A switched-off door sound stays quiet on taps: the level turns it on when the door is used.
+    private void OnInteraction()
+    {
+        if (Enabled)
+        {
+            PlayCore(!IsOnSwitchedOffExit());
+        }
+    }
 
     private void PlayCore(bool levelChangeFollows)
     {

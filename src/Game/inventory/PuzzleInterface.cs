@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Display;
 using Engine.Events;
 using Engine.Objects;
+using Game.input;
 
 namespace Game.inventory;
 
@@ -30,11 +31,16 @@ public class PuzzleInterface : Component
 
     public PuzzleInteractable? GrabInteractable;
 
+    /// <summary>The view's controller panel, when it can be played with a controller.</summary>
+    public JoystickPuzzleInterface? joystickPuzzleInterface;
+
     /// <summary>Scales how far above the pointer the view is probed while an item is dragged.</summary>
     public float YOffsetRatio = 1f;
 
     /// <summary>For scripts that want to hear an attempt to leave; nothing raises it yet.</summary>
     public Action? tryToExitIntent;
+
+    public bool IsJoystickPuzzleValidate => joystickPuzzleInterface is not null && joystickPuzzleInterface;
 
     public bool IsObserveInteractableValidate => Usable(ObserveInteractable, p => p.OnClickInteraction is not null);
 

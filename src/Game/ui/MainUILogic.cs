@@ -110,12 +110,8 @@ public partial class MainUILogic : Component
 
     public UIText? QualityText;
 
-    /// <summary>Where the menu says that a save could not be read.</summary>
-    public UIText? loadFailedText;
-
-    public string LoadFailedID = "#System_MainMenu_LoadFailed";
-
-    public float loadFailedShowTime = 4f;
+    /// <summary>The notice that says a save could not be read.</summary>
+    public DataBrokenDialogue? dataBrokenDialogue;
 
     public enum UIState
     {
@@ -450,20 +446,7 @@ public partial class MainUILogic : Component
         return level;
     }
 
-    private void ShowLoadFailed()
-    {
-        if (!loadFailedText)
-        {
-            return;
-        }
-
-        var message = loadFailedText!;
-        Tween.KillAll(message);
-        message.Text = TranslationManager.Instance.Translate(LoadFailedID, true);
-        message.Owner.Active = true;
-        message.Color = message.Color.WithAlpha(1f);
-        message.FadeTo(0f, PanelFadeTime).After(loadFailedShowTime).Then(() => message.Owner.Active = false);
-    }
+    private void ShowLoadFailed() => dataBrokenDialogue?.CheckBrokenData(null);
 
     // The statics' values, kept per world so that a new world is a new game.
     private sealed class PerWorld

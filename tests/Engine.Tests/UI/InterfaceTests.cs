@@ -132,13 +132,10 @@ public sealed class InterfaceTests
     public void A_text_field_takes_typed_characters_while_focused_and_reports_changes_and_the_finish()
     {
         using var t = new TestWorld();
-        var (_, root) = MakeCanvas(t);
-        var fieldObject = Child(t, root, "Field", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 80)).Owner;
-        fieldObject.Attach<UIImage>();
-        var field = fieldObject.Attach<UITextInput>();
+        var field = Field(t);
         field.CharacterLimit = 4;
-        field.Placeholder = t.World.CreateObject("Placeholder", fieldObject).Attach<UIText>();
-        field.TextDisplay = t.World.CreateObject("Text", fieldObject).Attach<UIText>();
+        field.Placeholder = t.World.CreateObject("Placeholder", field.Owner).Attach<UIText>();
+        field.TextDisplay = t.World.CreateObject("Text", field.Owner).Attach<UIText>();
         var changes = new List<string>();
         var finished = new List<string>();
         field.OnChanged.Add(changes.Add);
@@ -171,5 +168,32 @@ public sealed class InterfaceTests
         Assert.False(field.Focused);
         Assert.Equal(["hush", "hus"], changes);
         Assert.Equal(["hus"], finished);
+    }
+
+    [Fact]
+    public void Backspace_takes_an_emoji_away_whole()
+    {
+        using var t = new TestWorld();
+        var field = Field(t);
+        t.Host.StepFrames();
+        field.Focus();
+        foreach (var c in "a\U0001F56F")
+        {
+            t.Host.Input.TypeCharacter(c);
+        }
+
+        t.Host.StepFrames();
+        Assert.Equal("a\U0001F56F", field.Text);
+        t.Host.PressKey(Key.Backspace);
+        Assert.Equal("a", field.Text);
+    }
+
+    // A text field in the middle of a 960 by 540 canvas.
+    private static UITextInput Field(TestWorld t)
+    {
+        var (_, root) = MakeCanvas(t);
+        var fieldObject = Child(t, root, "Field", new(0.5f, 0.5f), new(0.5f, 0.5f), new(0.5f, 0.5f), Vector2.Zero, new(400, 80)).Owner;
+        fieldObject.Attach<UIImage>();
+        return fieldObject.Attach<UITextInput>();
     }
 }

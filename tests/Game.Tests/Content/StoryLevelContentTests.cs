@@ -52,6 +52,10 @@ public sealed class StoryLevelContentTests
     public static TheoryData<string, string, string> StatesPlayedByScripts => new()
     {
         { "Scene1_WeiClassroom", "FakeWei", "Sleeping" },
+        { "Scene4_BuildingToolRoom", "Lamp", "old_light_open_anim" },
+        { "Scene4_BuildingToolRoom", "Lamp", "old_light_maintain_anim" },
+        { "Scene4_BuildingToolRoom", "Mop", "mopDrop" },
+        { "Scene4_BuildingToolRoom", "Player", "TurnOnLight" },
     };
 
     [Theory]

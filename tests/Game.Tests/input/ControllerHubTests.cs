@@ -133,11 +133,5 @@ public sealed class ControllerHubTests
 
     private static void Press(GameTestWorld t, GamepadButton button) => PressOn(t.Host, t.World.Input, button);
 
-    private static void PressOn(Engine.Hosting.HeadlessHost host, InputState input, GamepadButton button)
-    {
-        input.SetGamepadButton(0, button, true);
-        host.StepFrames();
-        input.SetGamepadButton(0, button, false);
-        host.StepFrames();
-    }
+    private static void PressOn(Engine.Hosting.HeadlessHost host, InputState input, GamepadButton button) => GamepadPress.Press(host, input, button);
 }

@@ -101,10 +101,12 @@ public sealed class TitleMenuTests
         title.OpenTitle();
         title.Click($"{Buttons}/CanLoad/Continue");
         title.RunSeconds(4f);
-        Assert.Equal(UIState.MainUI, title.Menu.currentState);
         Assert.Equal("MainMenu", title.Level);
-        Assert.True(title.Object("Canvas/LoadFailed").Active);
+        Assert.True(title.Object("Canvas/DataBroken").Active);
         Assert.Equal(1f, title.Menu.brightness!.Brightness);
+        title.Click("Canvas/DataBroken");
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.MainUI, title.Menu.currentState);
         Assert.Equal(text, File.ReadAllText(Path.Combine(title.Game.DataRoot, "save.json")));
     }
 

@@ -1,0 +1,134 @@
+using Engine.Objects;
+using Game.core;
+using Game.dialogue;
+using Game.input;
+using Game.inventory;
+using Game._7_LogicScript.Shared;
+
+namespace Game._7_LogicScript.Prologue;
+
+/// <summary>
+/// The courtyard's flower with a note tucked in it, by day and by night: taken, its hint goes and
+/// it only draws a remark; at night, once taken, it shows dead. Either holder may be missing, for
+/// the script serves both levels.
+/// </summary>
+public class Scene2FlowerLogic : LevelScript
+{
+    public Interactable? flower;
+
+    public Scene2AllSavable? savable;
+
+    public Scene16_Savable? savable2;
+
+    public BubbleDialogueList? before;
+
+    public BubbleDialogueList? after;
+
+    public NotePageInterface? newPage;
+
+    public SceneObject? flowerLive;
+
+    public SceneObject? flowerDead;
+
+    public SceneObject? questionMark;
+
+    private bool takenThisVisit;
+
+    private bool NightHolder => savable2 is not null && savable2;
+
+    private bool DayHolder => savable is not null && savable;
+
+    protected override void Created() => flower?.interaction.Add(Tapped);
+
+    protected override void Mirror()
+    {
+        if (TakenInSave())
+        {
+            ShowTaken();
+        }
+    }
+
+    private bool TakenInSave() =>
+        NightHolder ? savable2!.flowerGot.Value : DayHolder && savable!.flowerGot.Value;
+
+    protected override void LevelStart()
+    {
+        if (DayHolder)
+        {
+            takenThisVisit = savable!.flowerGot.Value;
+        }
+
+        if (NightHolder)
+        {
+            takenThisVisit = savable2!.flowerGot.Value;
+            if (takenThisVisit && savable2.NightArrive.Value)
+            {
+                LevelSteps.Show(flowerLive, false);
+                LevelSteps.Show(flowerDead, true);
+            }
+        }
+
+        if (takenThisVisit)
+        {
+            ShowTaken();
+        }
+    }
+
+    private void ShowTaken()
+    {
+        LevelSteps.Show(questionMark, false);
+        if (flower is not null && flower)
+        {
+            flower.cursorType = CursorManager.CursorType.Check;
+        }
+    }
+
+    private void Tapped()
+    {
+        if (!Enabled)
+        {
+            return;
+        }
+
+        if (takenThisVisit)
+        {
+            LevelSteps.Say(after);
+            return;
+        }
+
+        LevelSteps.SetState(GameStateManager.GameState.Dialogue);
+        if (LevelSteps.Core?.dialogueManager is not { } runner || !runner || before is null || !before)
+        {
+            LevelSteps.Playing();
+            return;
+        }
+
+        runner.StartBubbleDialogue(before, LevelSteps.Playing, yes =>
+        {
+            if (yes)
+            {
+                TakeNote();
+            }
+            else
+            {
+                LevelSteps.Playing();
+            }
+        }, true, 1f);
+    }
+
+    private void TakeNote()
+    {
+        if (DayHolder)
+        {
+            savable!.flowerGot.Value = true;
+        }
+
+        if (NightHolder)
+        {
+            savable2!.flowerGot.Value = true;
+        }
+
+        takenThisVisit = true;
+        LevelSteps.AddNote(newPage);
+    }
+}
