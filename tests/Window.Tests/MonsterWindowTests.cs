@@ -28,20 +28,19 @@ public sealed class MonsterWindowTests
     }
 
     [PlayedWindowFact]
-    public void GrassPutDownBetweenThePlayerAndTheRightMonsterStunsIt()
+    public void GrassPutDownInTheWayOfTheChasingMonsterStunsIt()
     {
         using var window = Started("MonsterRoom");
 
-        // The player walks to x 3, where the right monster, waiting at x 5, hears him.
-        Assert.True(window.ClickUntil(At(3f), Floor, "[Log] Player MovingRight"), Tail(window));
-        Assert.True(window.WaitForLog("[Log] Player Idle", 2, 30), Tail(window));
-
         // The bag button bottom left raises the panel: the rice in the second slot, the grass in
-        // the third. Grass dropped on the floor to his right lands just in front of him, where
-        // the monster coming for him steps on it (or already stands, biting).
+        // the third. Grass let go right of the player lands just in front of him, at x 0.4.
         Assert.True(PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises >= 1), Tail(window));
-        Assert.True(PlayedWindow.RepeatUntil(_ => window.Drag(467, 657, At(4.5f), Floor), () => window.Count("[Log] Placed Grass") == 1), Tail(window));
-        Assert.True(window.WaitForLog("[Log] RightMonster turns to Stun", 1, 90), Tail(window));
+        Assert.True(PlayedWindow.RepeatUntil(_ => window.Drag(467, 657, At(3f), Floor), () => window.Count("[Log] Placed Grass") == 1), Tail(window));
+
+        // He walks up to the right monster until it hears him, and runs back left past the
+        // grass; the monster on his heels steps on it.
+        Assert.True(window.ClickUntil(At(3f), Floor, "[Log] RightMonster turns to Chase"), Tail(window));
+        Assert.True(window.ClickUntil(At(-4f), Floor, "[Log] RightMonster turns to Stun"), Tail(window));
         window.Keep("monster-stunned");
     }
 
