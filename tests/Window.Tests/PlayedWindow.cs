@@ -98,6 +98,8 @@ public sealed class PlayedWindow : IDisposable
 
     public static string? XpropPath { get; } = DesktopRun.FindOnPath("xprop");
 
+    public static string? ImportPath { get; } = DesktopRun.FindOnPath("import");
+
     /// <summary>The log's lines so far, without their times ("[Log] Blocked").</summary>
     public IReadOnlyList<string> LogLines
     {
@@ -174,6 +176,27 @@ public sealed class PlayedWindow : IDisposable
         0,
         Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)).Status);
 
+    /// <summary>
+    /// Keeps a picture of the window as <paramref name="name"/>.png in the folder that
+    /// LANTERN_HUSH_SHOTS names; without that folder, or without ImageMagick's import, nothing.
+    /// </summary>
+    public void Shoot(string name)
+    {
+        var folder = Environment.GetEnvironmentVariable("LANTERN_HUSH_SHOTS");
+        if (string.IsNullOrEmpty(folder) || ImportPath is null)
+        {
+            return;
+        }
+
+        if (window is null)
+        {
+            WaitForWindow();
+        }
+
+        Directory.CreateDirectory(folder);
+        Run(ImportPath, "-window", window!, Path.Combine(folder, name + ".png"));
+    }
+
     /// <summary>Moves the pointer to a window pixel (y from the top) without clicking.</summary>
     public void MoveTo(int x, int y) => Assert.Equal(0, Xdotool(MoveOver(x, y)).Status);
 
@@ -216,9 +239,12 @@ public sealed class PlayedWindow : IDisposable
         return true;
     }
 
-    private (int Status, string Output) Xdotool(params string[] arguments)
+    private (int Status, string Output) Xdotool(params string[] arguments) => Run(XdotoolPath!, arguments);
+
+    // A tool of the window system, run on the virtual display.
+    private (int Status, string Output) Run(string tool, params string[] arguments)
     {
-        var start = new ProcessStartInfo(XdotoolPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in arguments)
         {
             start.ArgumentList.Add(arg);
@@ -226,15 +252,15 @@ public sealed class PlayedWindow : IDisposable
 
         start.Environment["DISPLAY"] = display;
         start.Environment["XAUTHORITY"] = authority;
-        using var tool = Process.Start(start)!;
-        var output = tool.StandardOutput.ReadToEnd();
-        tool.StandardError.ReadToEnd();
-        if (!tool.WaitForExit(30_000))
+        using var running = Process.Start(start)!;
+        var output = running.StandardOutput.ReadToEnd();
+        running.StandardError.ReadToEnd();
+        if (!running.WaitForExit(30_000))
         {
-            tool.Kill();
+            running.Kill();
             return (-1, output);
         }
 
-        return (tool.ExitCode, output);
+        return (running.ExitCode, output);
     }
 }
