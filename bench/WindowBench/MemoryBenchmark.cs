@@ -31,8 +31,7 @@ public static class MemoryBenchmark
         world.LevelLoaded += _ =>
         {
             world.Assets.UnloadUnused();
-            GC.Collect();
-
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         };
         world.LoadLevel(Levels[0]);
 

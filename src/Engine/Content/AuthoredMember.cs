@@ -143,11 +143,14 @@ public sealed class AuthoredMembers
     /// <summary>The member a property is written for when the key is spelled exactly, found without making a string of it.</summary>
     internal AuthoredMember? FindExact(System.Text.Json.JsonProperty property)
     {
-        foreach (var member in All)
+        // Indexed, not walked with foreach: through the read-only list that would box an enumerator
+        // for every field of every component of a level.
+        var all = All;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (property.NameEquals(member.Name))
+            if (property.NameEquals(all[i].Name))
             {
-                return member;
+                return all[i];
             }
         }
 

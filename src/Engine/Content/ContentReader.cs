@@ -166,7 +166,7 @@ internal sealed class ContentReader
     {
         var site = new ValueSite(scope, parent!, parentPath ?? where, "template");
         var templateName = ValueReader.String(obj.GetProperty("template"), site);
-        var instanceName = obj.Get("name") is JsonElement n ? ValueReader.String(n, site with { Field = "name" }) : null;
+        var instanceName = obj.Get("name") is JsonElement n ? ValueReader.String(n, site with { Within = "name" }) : null;
         var path = parentPath is null ? instanceName ?? templateName : $"{parentPath}/{instanceName ?? templateName}";
         site = site with { HolderPath = path };
         CheckKeys(obj, InstanceKeys, scope, path, "a template instance");

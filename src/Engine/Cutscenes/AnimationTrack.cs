@@ -28,9 +28,9 @@ public sealed class AnimationTrack : TimelineTrack
     /// <summary>Sets the transition of every clip at once (zero: switch states without blending).</summary>
     public void SetAllTransitions(float seconds)
     {
-        foreach (var clip in Clips)
+        for (var i = 0; i < Clips.Count; i++)
         {
-            clip.Transition = MathF.Max(seconds, 0f);
+            Clips[i].Transition = MathF.Max(seconds, 0f);
         }
     }
 

@@ -21,9 +21,14 @@ public class AnimationNoTransition : Component
             return;
         }
 
-        foreach (var track in animtaion.AnimationTracks)
+        // Runs every frame, so the tracks are walked by index rather than through a filtering query.
+        var tracks = animtaion.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
-            track.SetAllTransitions(0f);
+            if (tracks[i] is AnimationTrack track)
+            {
+                track.SetAllTransitions(0f);
+            }
         }
     }
 
