@@ -200,8 +200,12 @@ public sealed partial class RaylibRenderer
         var bounds = sprite.Bounds;
         var centre = bounds.Center;
         var ppu = sprite.PixelsPerUnit;
-        var colour = QuadPainter.ToRaylib(sprite.Placeholder!.LabelColor ?? Maths.Color.Black);
-        var local = new Matrix3x2(1 / ppu, 0, 0, -1 / ppu, centre.X - (layout.Width / 2 / ppu), centre.Y + (layout.Height / 2 / ppu));
+        // The label is part of the sprite's picture, so it fades with the sprite.
+        var ink = sprite.Placeholder!.LabelColor ?? Maths.Color.Black;
+        var colour = QuadPainter.ToRaylib(ink with { A = ink.A * renderer.DrawColor.A });
+        // A sprite turned round by a negative scale keeps its label readable.
+        var across = matrix.M11 * matrix.M22 - matrix.M12 * matrix.M21 < 0 ? -1f : 1f;
+        var local = new Matrix3x2(across / ppu, 0, 0, -1 / ppu, centre.X - (across * layout.Width / 2 / ppu), centre.Y + (layout.Height / 2 / ppu));
         DrawGlyphs(font, layout, colour, local * matrix * view.Matrix);
     }
 

@@ -3,15 +3,12 @@ namespace Window.Tests;
 /// <summary>Drags a held item's icon out of the raised panel with the mouse, as a player would.</summary>
 public sealed class ItemDragTests
 {
-    // The room's reveal and the panel's rise take about three seconds after the level loads.
-    private static readonly TimeSpan PanelUp = TimeSpan.FromSeconds(5);
-
     [PlayedWindowFact]
     public void GrassDraggedOntoTheFloorIsPutDownAndTheKeyDraggedOntoTheBoxOpensIt()
     {
         using var window = new PlayedWindow("ItemDragRoom");
-        Assert.True(window.WaitForLog("[Log] OnSceneChanged", 1, 60), "the room did not load");
-        Thread.Sleep(PanelUp);
+        // The room raises the panel a moment after its reveal.
+        Assert.True(PlayedWindow.Wait(() => window.ItemPanelRaises == 1, 90), "the panel did not rise");
 
         // 72 pixels a unit with the player (x 0) in the middle and the slot row 4.13 units below
         // it: the grass sits in the second slot, four units left of the middle, the key in the
@@ -19,10 +16,9 @@ public sealed class ItemDragTests
         window.Drag(352, 657, 200, 480);
         Assert.True(window.WaitForLog("[Log] Placed Grass", 1, 20), string.Join('\n', window.LogLines.TakeLast(30)));
 
-        // The put-down hides the panel; once it shows again the button bottom left raises it.
-        Thread.Sleep(TimeSpan.FromSeconds(2));
-        window.Click(50, 677);
-        Thread.Sleep(TimeSpan.FromSeconds(1));
+        // The put-down hides the panel; once it shows again the button bottom left raises it
+        // (a click before then is refused, so it is made again).
+        Assert.True(PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises == 2), "the panel did not rise again");
 
         // The box stands three units right; the icon is let go a little below it, since the scene
         // is asked above a dragged item.

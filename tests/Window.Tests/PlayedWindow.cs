@@ -98,6 +98,7 @@ public sealed class PlayedWindow : IDisposable
 
     public static string? XpropPath { get; } = DesktopRun.FindOnPath("xprop");
 
+    /// <summary>ImageMagick's grabber, with which <see cref="Keep"/> saves what the window shows.</summary>
     public static string? ImportPath { get; } = DesktopRun.FindOnPath("import");
 
     /// <summary>The log's lines so far, without their times ("[Log] Blocked").</summary>
@@ -119,18 +120,28 @@ public sealed class PlayedWindow : IDisposable
 
     public int Count(string logLine) => LogLines.Count(l => l == logLine);
 
+    /// <summary>How often the item panel has gone up so far (in the levels that log it).</summary>
+    public int ItemPanelRaises => Count("[Log] The item panel goes up");
+
+    /// <summary>The last log line that starts so, or null.</summary>
+    public string? LastStartingWith(string start) => LogLines.LastOrDefault(l => l.StartsWith(start, StringComparison.Ordinal));
+
     /// <summary>The program's data folder (saves, settings, the log).</summary>
     public string DataFolder => Path.Combine(dir, "data");
 
     /// <summary>Waits until the log holds the line at least that many times.</summary>
     public bool WaitForLog(string logLine, int times, double seconds) => Wait(() => Count(logLine) >= times, seconds);
 
+    /// <summary>Waits until the log holds a line that passes the test.</summary>
+    public bool WaitForLog(Func<string, bool> line, double seconds) => Wait(() => LogLines.Any(line), seconds);
+
     /// <summary>
     /// A click as xdotool makes it at a pixel of the window (y from the top): the pointer jumps
     /// there and the button goes down and up at once, as a tap on a touch screen lands, so the
     /// move, the press and the release usually all arrive between the same two frames.
     /// </summary>
-    public void Click(int x, int y) => Assert.Equal(0, Xdotool([.. MoveOver(x, y), "click", "1"]).Status);
+    public void Click(int x, int y, int button = 1) =>
+        Assert.Equal(0, Xdotool([.. MoveOver(x, y), "click", button.ToString(CultureInfo.InvariantCulture)]).Status);
 
     /// <summary>
     /// Clicks at a pixel until the game has taken it (up to 15 times, 2.5 s apart): a click before a
@@ -168,19 +179,12 @@ public sealed class PlayedWindow : IDisposable
         Assert.Equal(0, Xdotool("mouseup", "1").Status);
     }
 
-    /// <summary>Types text as the keyboard would, into the window under the pointer.</summary>
-    public void Type(string text) => Assert.Equal(0, Xdotool("type", "--delay", "60", text).Status);
-
-    /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
-    public void Resize(int width, int height) => Assert.Equal(
-        0,
-        Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)).Status);
-
     /// <summary>
-    /// Keeps a picture of the window as <paramref name="name"/>.png in the folder that
-    /// LANTERN_HUSH_SHOTS names; without that folder, or without ImageMagick's import, nothing.
+    /// Saves what the window shows as a PNG of that name in the folder named by the environment
+    /// variable LANTERN_HUSH_SHOTS, for a person to look at; without the variable or the grabber it
+    /// does nothing.
     /// </summary>
-    public void Shoot(string name)
+    public void Keep(string name)
     {
         var folder = Environment.GetEnvironmentVariable("LANTERN_HUSH_SHOTS");
         if (string.IsNullOrEmpty(folder) || ImportPath is null)
@@ -188,14 +192,22 @@ public sealed class PlayedWindow : IDisposable
             return;
         }
 
+        Directory.CreateDirectory(folder);
         if (window is null)
         {
             WaitForWindow();
         }
 
-        Directory.CreateDirectory(folder);
-        Run(ImportPath, "-window", window!, Path.Combine(folder, name + ".png"));
+        Assert.Equal(0, Run(ImportPath, "-window", window!, Path.Combine(folder, name + ".png")).Status);
     }
+
+    /// <summary>Types text as the keyboard would, into the window under the pointer.</summary>
+    public void Type(string text) => Assert.Equal(0, Xdotool("type", "--delay", "60", text).Status);
+
+    /// <summary>Gives the game's window a new size, as dragging its edge would.</summary>
+    public void Resize(int width, int height) => Assert.Equal(
+        0,
+        Xdotool("search", "--sync", "--name", "Lantern Hush", "windowsize", width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture)).Status);
 
     /// <summary>Moves the pointer to a window pixel (y from the top) without clicking.</summary>
     public void MoveTo(int x, int y) => Assert.Equal(0, Xdotool(MoveOver(x, y)).Status);
@@ -223,6 +235,25 @@ public sealed class PlayedWindow : IDisposable
         return ["mousemove", "--window", window!, "--sync", x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture)];
     }
 
+    /// <summary>
+    /// Acts (told which try it is), then waits a while for the outcome, again and again until it
+    /// comes or the tries run out: on a busy machine the game may get a click before it can act on
+    /// it. A click made again should move by a pixel (see <see cref="ClickUntil(int, int, Func{bool})"/>).
+    /// </summary>
+    public static bool RepeatUntil(Action<int> act, Func<bool> done, int tries = 30, double wait = 2)
+    {
+        for (var attempt = 0; attempt < tries && !done(); attempt++)
+        {
+            act(attempt);
+            Wait(done, wait);
+        }
+
+        return done();
+    }
+
+    /// <summary>Clicks at a window pixel until the log holds the line that many times.</summary>
+    public bool ClickUntil(int x, int y, string logLine, int times = 1) => ClickUntil(x, y, () => Count(logLine) >= times);
+
     public static bool Wait(Func<bool> condition, double seconds)
     {
         var clock = Stopwatch.StartNew();
@@ -241,7 +272,7 @@ public sealed class PlayedWindow : IDisposable
 
     private (int Status, string Output) Xdotool(params string[] arguments) => Run(XdotoolPath!, arguments);
 
-    // A tool of the window system, run on the virtual display.
+    // A tool of the window system, run against the virtual display.
     private (int Status, string Output) Run(string tool, params string[] arguments)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };

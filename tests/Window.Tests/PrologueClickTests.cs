@@ -20,13 +20,13 @@ public sealed class PrologueClickTests
         window.WaitForWindow();
         Assert.True(window.WaitForLog("[Log] mainMenu Start==", 1, 60), "the title did not open");
         Thread.Sleep(TimeSpan.FromSeconds(3));
-        window.Shoot("00-title");
+        window.Keep("00-title");
 
         // New Game; Wei wakes at his desk (x 4), then walks to the path's left end, where the
         // camera keeps him in the middle and the classroom's door (x -7) stands a unit right.
         Enter(window, 1024, 318, 1);
         Thread.Sleep(TimeSpan.FromSeconds(10));
-        window.Shoot("01-classroom");
+        window.Keep("01-classroom");
         for (var walk = 0; walk < 3; walk++)
         {
             window.Click(30 + walk, 480);
@@ -36,36 +36,35 @@ public sealed class PrologueClickTests
         // The courtyard, the corridor and the tool room keep their camera at x 0, 72 pixels a
         // unit, the floor (y -2) at pixel 504.
         Enter(window, 712, 430, 2);
-        window.Shoot("02-courtyard");
+        window.Keep("02-courtyard");
 
         // The metal box (x 3): its two lines, then "yes" to open its cover.
         var said = window.Count("[Log] Bubble:1");
         Assert.True(ClickUntil(window, 856, 403, () => window.Count("[Log] Bubble:0") > said), Log(window));
         Assert.True(ClickUntil(window, 640, 150, () => window.Count("[Log] Bubble:1") > said), Log(window));
         Thread.Sleep(TimeSpan.FromSeconds(1));
-        window.Shoot("02-courtyard-question");
+        window.Keep("02-courtyard-question");
         window.Click(933, 309);
         Thread.Sleep(TimeSpan.FromSeconds(3));
-        window.Shoot("02-courtyard-box-open");
+        window.Keep("02-courtyard-box-open");
 
         Enter(window, 28, 428, 3);
-        window.Shoot("03-corridor");
+        window.Keep("03-corridor");
         Enter(window, 186, 430, 4);
-        window.Shoot("04-tool-room-dark");
+        window.Keep("04-tool-room-dark");
 
         // The lamp (x 0, high up): the walk, the cord pulled, the light; then the iron bar (x 3).
         window.Click(640, 245);
         Thread.Sleep(TimeSpan.FromSeconds(10));
-        window.Shoot("04-tool-room-lit");
+        window.Keep("04-tool-room-lit");
         var items = window.Count("[Log] Try to translate Item");
         Assert.True(ClickUntil(window, 856, 457, () => window.Count("[Log] Try to translate Item") > items), Log(window));
         Thread.Sleep(TimeSpan.FromSeconds(2));
-        window.Shoot("04-tool-room-bar-taken");
+        window.Keep("04-tool-room-bar-taken");
 
         Enter(window, 1094, 430, 5);
         Enter(window, 1094, 430, 6);
-        window.Shoot("02-courtyard-again");
-
+        window.Keep("02-courtyard-again");
     }
 
     // Clicks a door until the next level has loaded, then waits for its reveal.

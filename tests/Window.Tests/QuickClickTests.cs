@@ -6,11 +6,6 @@ namespace Window.Tests;
 /// </summary>
 public sealed class QuickClickTests
 {
-    // The hall's cover fades out after its level loads; clicks before then are for nobody.
-    private static readonly TimeSpan Reveal = TimeSpan.FromSeconds(4);
-
-    private static readonly TimeSpan CameraCatchUp = TimeSpan.FromSeconds(2);
-
     [PlayedWindowTheory]
     [InlineData(1)]
     [InlineData(2)]
@@ -18,8 +13,8 @@ public sealed class QuickClickTests
     {
         using var window = new PlayedWindow("CoreHall", scale);
         window.WaitForWindow();
-        Assert.True(window.WaitForLog("[Log] OnSceneChanged", 1, 60), "the hall did not load");
-        Thread.Sleep(Reveal);
+        // The hall's cover fades out after its level loads; clicks before the game plays are for nobody.
+        Assert.True(window.WaitForLog("[Log] State Playing", 1, 90), "the hall did not start");
 
         // The window has the same pixels at either scale. The camera keeps the player (x -4) in
         // the middle at 72 pixels a unit, the floor line near y 510. A click right of him on the floor walks him after the pointer, which the
@@ -28,7 +23,8 @@ public sealed class QuickClickTests
 
         // Once the camera has caught up with him at the path's end, the door to the study (x 6)
         // stands three units left of him.
-        Thread.Sleep(CameraCatchUp);
+        var blocked = window.LogLines.ToList().LastIndexOf("[Log] Blocked");
+        Assert.True(PlayedWindow.Wait(() => window.LogLines.Skip(blocked).Contains("[Log] The camera rests"), 60), string.Join('\n', window.LogLines));
         Assert.True(ClickUntil(window, 424, 430, "[Log] OnSceneChanged", 2), string.Join('\n', window.LogLines));
     }
 

@@ -45,6 +45,7 @@ public class PuzzleStudyScript : Component
     protected override void OnStart()
     {
         desk?.interaction.Add(OpenCloseUp);
+        closeUp?.puzzleStart.Add(() => Log.Info("The desk close-up is open"));
         if (padlock is not null)
         {
             padlock.OnItemInteraction += UseOnPadlock;
@@ -84,6 +85,7 @@ public class PuzzleStudyScript : Component
         }
 
         items.RemoveItem(item, null);
+        Log.Info("The padlock opens with " + item.Name);
         padlock!.Owner.Active = false;
         if (padlockOpen is not null)
         {

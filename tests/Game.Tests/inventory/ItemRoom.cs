@@ -42,6 +42,14 @@ internal sealed class ItemRoom : IDisposable
 
     public void Run(float seconds) => Game.Host.RunSeconds(seconds);
 
+    /// <summary>Walks through a quick scene change into a level and waits until it plays.</summary>
+    public void ChangeLevel(string level)
+    {
+        var done = false;
+        Game.Core.ChangeToScene(new GameCore.ChangeSceneDataStruct { levelName = level }, () => done = true, 0.2f, 0.2f, 0f);
+        Assert.True(RunUntil(() => done && Is(GameStateManager.GameState.Playing)));
+    }
+
     /// <summary>Gives items one after another and waits until the last banner has gone.</summary>
     public void Give(params string[] names)
     {

@@ -103,6 +103,54 @@ public sealed class PickupTests
         Tap(room, "Lectern");
         Assert.True(room.RunUntil(() => Is(GameState.Animating)));
         Assert.InRange(room.Player.Transform.Position.X, 2.8f, 3.2f);
+        ReadUntilTheBookIsClosed(room, () =>
+        {
+            Assert.True(letter.IsTaken());
+            Assert.EndsWith("Lectern_Taken", letter.TakenBoolean.ID);
+            Assert.Equal(["Page_Letter"], book.Tab(NotebookManager.NotebookMode.note)!.pages.Select(p => p.Owner.Name));
+        });
+        Assert.Equal(1, done);
+
+        Assert.False(letter.Owner.Active);
+    }
+
+    // The page's taken flag is read again when the hall is entered next, from the live record
+    // after a walk through another room, and from the save file in a new run.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATakenLetterIsGoneTheNextTimeTheHallStarts(bool fromTheSave)
+    {
+        using var room = new ItemRoom("PickupHall");
+        Tap(room, "Lectern");
+        Assert.True(room.RunUntil(() => Is(GameState.Animating)));
+        ReadUntilTheBookIsClosed(room, () => { });
+        room.ChangeLevel("InputRoom");
+        Assert.True(room.Game.Core.SaveGame(-1, true, true));
+
+        using var second = fromTheSave ? new CoreLevelWorld(room.Game.DataRoot) : null;
+        if (second is null)
+        {
+            room.ChangeLevel("PickupHall");
+        }
+        else
+        {
+            Assert.True(new Game.Savable.SavableManager().LoadData(-1));
+            second.EnterAndReveal("PickupHall");
+        }
+
+        var world = (second ?? room.Game).World;
+        var lectern = world.FindIncludingInactive("Lectern")!;
+        Assert.False(lectern.Active);
+        Assert.True(lectern.Get<SimpleNoteGrabber>()!.IsTaken());
+        Assert.NotNull(world.Find("FloorPage"));
+    }
+
+    // Taps aside until the page's banner has opened the book, then closes it and taps through the
+    // line after, back to Playing.
+    private static void ReadUntilTheBookIsClosed(ItemRoom room, Action whileOpen)
+    {
+        var book = room.Game.Core.noteBookManager!;
         var aside = new System.Numerics.Vector2(room.Game.World.Screen.Width / 2f, room.Game.World.Screen.Height * 0.9f);
         Assert.True(room.RunUntil(() =>
         {
@@ -113,17 +161,12 @@ public sealed class PickupTests
 
             return book.Show && Is(GameState.Notebook);
         }));
-        Assert.True(letter.IsTaken());
-        Assert.EndsWith("Lectern_Taken", letter.TakenBoolean.ID);
-        Assert.Equal(["Page_Letter"], book.Tab(NotebookManager.NotebookMode.note)!.pages.Select(p => p.Owner.Name));
+        whileOpen();
         room.Run(book.FadeTime + 0.1f);
         book.Show = false;
         Assert.True(room.RunUntil(() => Is(GameState.Animating) || Is(GameState.Playing)));
         room.Run(1f);
         room.TapUntilPlaying();
-        Assert.Equal(1, done);
-
-        Assert.False(letter.Owner.Active);
     }
 
     [Fact]

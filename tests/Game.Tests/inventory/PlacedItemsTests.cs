@@ -18,7 +18,7 @@ public sealed class PlacedItemsTests
         Assert.True(room.RunUntil(() => room.Held.Contains("RiceBait") && ItemRoom.Is(GameState.Playing)));
         Assert.False(pickup.Active);
 
-        ChangeLevel(room, "ItemRoom");
+        room.ChangeLevel("ItemRoom");
         Assert.False(room.Game.World.FindIncludingInactive("RicePickup")!.Active);
         Assert.Equal(["RiceBait"], room.Held);
 
@@ -28,7 +28,7 @@ public sealed class PlacedItemsTests
         Assert.True(room.RunUntil(() => room.Held.Count == 0));
         Assert.False(room.Game.World.FindIncludingInactive("RicePickup")!.Active);
 
-        ChangeLevel(room, "ItemRoom");
+        room.ChangeLevel("ItemRoom");
         Assert.True(room.Game.World.FindIncludingInactive("RicePickup")!.Active);
         Assert.Null(room.Game.World.Find("OnGround(Clone)"));
     }
@@ -43,7 +43,7 @@ public sealed class PlacedItemsTests
         room.Drag(room.SlotOnScreen(1), room.ScreenOf(new Vector3(x + 2f, -1.5f, 0f)));
         Assert.True(room.RunUntil(() => room.Game.World.Find("OnGround(Clone)") is not null));
 
-        ChangeLevel(room, "InputRoom");
+        room.ChangeLevel("InputRoom");
         Assert.Equal(["Grass", "RustyKey"], room.Held);
         room.Game.Core.SaveGame(-1, true, true);
 
@@ -52,12 +52,5 @@ public sealed class PlacedItemsTests
         second.EnterAndReveal(SavableManager.SceneData!.levelName);
         Assert.Equal("InputRoom", second.World.CurrentLevelName);
         Assert.Equal(["Grass", "RustyKey"], second.Core.itemManager!.myItems.Select(i => i.Name));
-    }
-
-    private static void ChangeLevel(ItemRoom room, string level)
-    {
-        var done = false;
-        room.Game.Core.ChangeToScene(new GameCore.ChangeSceneDataStruct { levelName = level }, () => done = true, 0.2f, 0.2f, 0f);
-        Assert.True(room.RunUntil(() => done && ItemRoom.Is(GameState.Playing)));
     }
 }
