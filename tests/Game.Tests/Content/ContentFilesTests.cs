@@ -35,6 +35,11 @@ public sealed class ContentFilesTests
         AssertNoAmbiguousNames(world, levels.FilesOf(levelName)[0]);
         var sharedFlags = GrabberFlagCheck.Clashes(world, levels.FilesOf(levelName)[0]);
         Assert.True(sharedFlags.Count == 0, string.Join(Environment.NewLine, sharedFlags));
+        foreach (var player in world.FindAll<Game.characters.MainCharacterController>(includeInactive: true).Where(p => p.Enabled && !p.dummyPlayer))
+        {
+            // The default cannot-use reply and every player line need the playable character's own bubble.
+            Assert.Single(player.Owner.GetAll<Game.dialogue.BubbleDialogueController>());
+        }
     }
 
     [Theory]
