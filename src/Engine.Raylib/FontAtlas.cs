@@ -48,14 +48,16 @@ internal sealed unsafe class FontAtlas : IDisposable
         var infos = new List<GlyphInfo>();
         var owners = new List<(nint Data, int Count)>();
         var fileOfGlyph = new List<int>();
+        var writtenOfGlyph = new List<int>();
         for (var f = 0; f < byFile.Length; f++)
         {
-            var codepoints = byFile[f].ToArray();
-            if (codepoints.Length == 0)
+            var written = byFile[f];
+            if (written.Count == 0)
             {
                 continue;
             }
 
+            var codepoints = written.Select(Font.DrawnCodepoint).ToArray();
             var data = Font.Files[f].Data;
             GlyphInfo* loaded;
             fixed (byte* d = data)
@@ -74,6 +76,7 @@ internal sealed unsafe class FontAtlas : IDisposable
             {
                 infos.Add(loaded[i]);
                 fileOfGlyph.Add(f);
+                writtenOfGlyph.Add(written[i]);
             }
         }
 
@@ -98,7 +101,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         {
             var file = Font.Files[fileOfGlyph[i]];
             var ascentAtAtlas = file.Ascent * file.ScaleForPixelHeight(size);
-            glyphs[array[i].Value] = new AtlasGlyph(recs[i], array[i].OffsetX, array[i].OffsetY - ascentAtAtlas);
+            glyphs[writtenOfGlyph[i]] = new AtlasGlyph(recs[i], array[i].OffsetX, array[i].OffsetY - ascentAtAtlas);
         }
 
         RL.MemFree(recs);

@@ -79,4 +79,22 @@ public sealed class FontChainTests
         Assert.DoesNotContain('灯', byFile[1]);
         Assert.Equal([0x0378], font.Glyphs.Missing());
     }
+
+    [Theory]
+    [InlineData('+', '\uFE11')]
+    [InlineData('-', '\uFE12')]
+    [InlineData('\uFF1D', '\uFE13')]
+    [InlineData('\u22EE', '\uFE19')]
+    public void Japanese_column_marks_written_as_spare_characters_draw_with_their_column_glyphs(char written, char drawn)
+    {
+        using var t = new TestWorld();
+        var columns = t.World.Assets.Load<Font>("Vertical");
+        var text = t.World.Assets.Load<Font>("Default");
+
+        Assert.Equal(drawn, columns.DrawnCodepoint(written));
+        Assert.True(columns.HasGlyph(written));
+        Assert.Equal(text.SourceOf(drawn), columns.SourceOf(written));
+        Assert.Equal(written, text.DrawnCodepoint(written));
+        Assert.Equal(text.SourceOf('\u3042'), columns.SourceOf('\u3042'));
+    }
 }
