@@ -38,7 +38,6 @@ public static class DrawBenchmark
 
     public static int Run(int frames, int width, int height)
     {
-
         // Engine, then the bare halves, then engine again: whatever drifts during the run (other work
         // on the machine, the display server warming up) weighs on all alike.
         var first = frames / 2;

@@ -19,22 +19,22 @@ public sealed class BubblePictureTests
         foreach (var (language, tall) in new[] { ("en", false), ("ja", true), ("ko", false) })
         {
             var picture = Shoot(language);
-            var bubble = Bounds(picture, IsBubble);
+            var bubble = PictureArea.Of(picture, IsBubble);
             Assert.True(bubble.Count > 5000, $"{language}: the bubble is drawn ({bubble.Count} pixels)");
             Assert.True(tall == (bubble.Height > bubble.Width), $"{language}: bubble {bubble.Width}x{bubble.Height}, expected {(tall ? "tall" : "wide")}");
 
-            var ink = Bounds(picture, (x, y, c) => bubble.Contains(x, y) && c.R < 0.35f && c.G < 0.35f && c.B < 0.35f);
+            var ink = PictureArea.Of(picture, (x, y, c) => bubble.Contains(x, y) && c.R < 0.35f && c.G < 0.35f && c.B < 0.35f);
             Assert.True(ink.Count > 150, $"{language}: the text is drawn ({ink.Count} dark pixels)");
             Assert.True(tall == (ink.Height > ink.Width), $"{language}: text block {ink.Width}x{ink.Height}, expected {(tall ? "columns" : "a line")}");
             Assert.True(ink.WidestRowShare < 0.6f, $"{language}: a row of ink runs across the text as box bars do ({ink.WidestRowShare:0.00})");
-            var glyphs = Bounds(picture, (x, y, c) => bubble.Contains(x, y) && IsInk(c) && SurroundedByBubble(picture, x, y));
+            var glyphs = PictureArea.Of(picture, (x, y, c) => bubble.Contains(x, y) && IsInk(c) && SurroundedByBubble(picture, x, y));
             Assert.True(bubble.Encloses(glyphs, Margin), $"{language}: text {glyphs} against bubble {bubble}");
 
             // The marks are looked for around the bubble too, so one that sticks out is seen to.
             var around = bubble.Grown(30);
             foreach (var (mark, isMark) in new (string, Func<Engine.Maths.Color, bool>)[] { ("yes", IsYesMark), ("no", IsNoMark) })
             {
-                var drawn = Bounds(picture, (x, y, c) => around.Contains(x, y) && isMark(c));
+                var drawn = PictureArea.Of(picture, (x, y, c) => around.Contains(x, y) && isMark(c));
                 Assert.True(drawn.Count > 60, $"{language}: the {mark} mark is drawn ({drawn.Count} pixels)");
                 Assert.True(bubble.Encloses(drawn, Margin), $"{language}: {mark} mark {drawn} against bubble {bubble}");
             }
@@ -76,31 +76,6 @@ public sealed class BubblePictureTests
     private static bool IsBubble(int x, int y, Engine.Maths.Color c) =>
         Math.Abs(c.R - (242 / 255f)) < 0.03f && Math.Abs(c.G - (237 / 255f)) < 0.03f && Math.Abs(c.B - (224 / 255f)) < 0.03f;
 
-    private static Area Bounds(Texture picture, Func<int, int, Engine.Maths.Color, bool> take)
-    {
-        int count = 0, minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
-        var rows = new Dictionary<int, int>();
-        for (var y = 0; y < picture.Height; y++)
-        {
-            for (var x = 0; x < picture.Width; x++)
-            {
-                if (!take(x, y, picture.GetPixel(x, y)))
-                {
-                    continue;
-                }
-
-                count++;
-                minX = Math.Min(minX, x);
-                maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y);
-                maxY = Math.Max(maxY, y);
-                rows[y] = rows.GetValueOrDefault(y) + 1;
-            }
-        }
-
-        return count == 0 ? new Area(0, 0, 0, 0, 0, 0) : new Area(count, minX, minY, maxX, maxY, rows.Values.Max() / (float)(maxX - minX + 1));
-    }
-
     private static Texture Shoot(string language) => DesktopRun.Shoot(
         "LanternHush.dll",
         Width,
@@ -110,20 +85,4 @@ public sealed class BubblePictureTests
             "--level", "DialogueQuestion", "--language", language, "--screenshot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture),
             "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", data,
         ]);
-
-    private readonly record struct Area(int Count, int MinX, int MinY, int MaxX, int MaxY, float WidestRowShare)
-    {
-        public int Width => MaxX - MinX + 1;
-
-        public int Height => MaxY - MinY + 1;
-
-        public bool Contains(int x, int y) => x > MinX + 3 && x < MaxX - 3 && y > MinY + 3 && y < MaxY - 3;
-
-        public bool Encloses(Area inner, int margin) =>
-            inner.MinX - MinX >= margin && MaxX - inner.MaxX >= margin && inner.MinY - MinY >= margin && MaxY - inner.MaxY >= margin;
-
-        public Area Grown(int by) => this with { MinX = MinX - by, MinY = MinY - by, MaxX = MaxX + by, MaxY = MaxY + by };
-
-        public override string ToString() => $"({MinX},{MinY})-({MaxX},{MaxY})";
-    }
 }

@@ -24,11 +24,11 @@ public sealed class PortraitPictureTests
         foreach (var (language, columns) in new[] { ("en", false), ("ja", true), ("ko", false) })
         {
             var picture = Shoot("PortraitLine", language);
-            var face = Bounds(picture, (x, y, c) => Near(c, 0xE8, 0xC8, 0xA8));
+            var face = PictureArea.Of(picture, (x, y, c) => Near(c, 0xE8, 0xC8, 0xA8));
             Assert.True(face.Count > 3000, $"{language}: the smiling face is drawn ({face.Count} pixels)");
             Assert.True(face.MaxX < Width / 3, $"{language}: the portrait stands on the left ({face})");
 
-            var ink = Bounds(picture, (x, y, c) => x > Width / 3 && !AtPointer(x, y) && c.R > 0.6f && c.B < 0.9f && c.R - c.B > 0.04f);
+            var ink = PictureArea.Of(picture, (x, y, c) => x > Width / 3 && !AtPointer(x, y) && c.R > 0.6f && c.B < 0.9f && c.R - c.B > 0.04f);
             Assert.True(ink.Count > 150, $"{language}: the line is drawn ({ink.Count} pixels)");
             Assert.True(columns == (ink.Height > ink.Width), $"{language}: text block {ink.Width}x{ink.Height}, expected {(columns ? "columns" : "a line")}");
             Assert.True(ink.WidestRowShare < 0.6f, $"{language}: a row of ink runs across the text as box bars do ({ink.WidestRowShare:0.00})");
@@ -41,23 +41,23 @@ public sealed class PortraitPictureTests
         foreach (var (language, columns) in new[] { ("en", false), ("ja", true) })
         {
             var picture = Shoot("PortraitChoice", language);
-            var backdrop = Bounds(picture, (x, y, c) => c.R < 0.02f && c.G < 0.02f && c.B < 0.02f);
+            var backdrop = PictureArea.Of(picture, (x, y, c) => c.R < 0.02f && c.G < 0.02f && c.B < 0.02f);
             Assert.True(backdrop.Count > 50_000, $"{language}: the backdrop is drawn ({backdrop.Count} pixels)");
 
             bool IsAnswer(int x, int y, Engine.Maths.Color c) => backdrop.Contains(x, y) && !AtPointer(x, y) && c.R > 0.5f && Math.Abs(c.R - c.B) < 0.05f;
-            var answers = Bounds(picture, IsAnswer);
+            var answers = PictureArea.Of(picture, IsAnswer);
             Assert.True(answers.Count > 200, $"{language}: the answers are drawn ({answers.Count} pixels)");
             var (across, down) = (Bands(picture, answers, take: IsAnswer, alongX: true), Bands(picture, answers, take: IsAnswer, alongX: false));
             Assert.True(columns ? (across, down) == (3, 1) : (across, down) == (1, 3), $"{language}: answers in {across} columns and {down} rows");
             Assert.True(answers.WidestRowShare < 0.6f, $"{language}: a row of ink runs across the answers ({answers.WidestRowShare:0.00})");
 
-            var marks = Bounds(picture, (x, y, c) => backdrop.Contains(x, y) && Near(c, 0xC8, 0xA0, 0x50));
+            var marks = PictureArea.Of(picture, (x, y, c) => backdrop.Contains(x, y) && Near(c, 0xC8, 0xA0, 0x50));
             Assert.True(marks.Count > 60, $"{language}: the answers' marks are drawn ({marks.Count} pixels)");
         }
     }
 
     /// <summary>Groups of ink along one axis with more than a glyph's gap between them: answers side by side or one under another.</summary>
-    private static int Bands(Texture picture, Area area, Func<int, int, Engine.Maths.Color, bool> take, bool alongX)
+    private static int Bands(Texture picture, PictureArea area, Func<int, int, Engine.Maths.Color, bool> take, bool alongX)
     {
         const int Gap = 20;
         var (from, to) = alongX ? (area.MinX, area.MaxX) : (area.MinY, area.MaxY);
@@ -89,31 +89,6 @@ public sealed class PortraitPictureTests
     private static bool Near(Engine.Maths.Color c, int r, int g, int b) =>
         Math.Abs(c.R - (r / 255f)) < 0.03f && Math.Abs(c.G - (g / 255f)) < 0.03f && Math.Abs(c.B - (b / 255f)) < 0.03f;
 
-    private static Area Bounds(Texture picture, Func<int, int, Engine.Maths.Color, bool> take)
-    {
-        int count = 0, minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
-        var rows = new Dictionary<int, int>();
-        for (var y = 0; y < picture.Height; y++)
-        {
-            for (var x = 0; x < picture.Width; x++)
-            {
-                if (!take(x, y, picture.GetPixel(x, y)))
-                {
-                    continue;
-                }
-
-                count++;
-                minX = Math.Min(minX, x);
-                maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y);
-                maxY = Math.Max(maxY, y);
-                rows[y] = rows.GetValueOrDefault(y) + 1;
-            }
-        }
-
-        return count == 0 ? new Area(0, 0, 0, 0, 0, 0) : new Area(count, minX, minY, maxX, maxY, rows.Values.Max() / (float)(maxX - minX + 1));
-    }
-
     private static Texture Shoot(string level, string language) => DesktopRun.Shoot(
         "LanternHush.dll",
         Width,
@@ -123,15 +98,4 @@ public sealed class PortraitPictureTests
             "--level", level, "--language", language, "--screenshot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture),
             "--data-dir", data, "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture),
         ]);
-
-    private readonly record struct Area(int Count, int MinX, int MinY, int MaxX, int MaxY, float WidestRowShare)
-    {
-        public int Width => MaxX - MinX + 1;
-
-        public int Height => MaxY - MinY + 1;
-
-        public bool Contains(int x, int y) => x > MinX + 3 && x < MaxX - 3 && y > MinY + 3 && y < MaxY - 3;
-
-        public override string ToString() => $"({MinX},{MinY})-({MaxX},{MaxY})";
-    }
 }
