@@ -52,9 +52,20 @@ public static class DesktopRun
     public static string[] FreeDisplayOptions() =>
         ["-a", "-n", Random.Shared.Next(100, 30000).ToString(CultureInfo.InvariantCulture)];
 
+    // Under the virtual display, on a machine with no sound card, the native layer now and then
+    // crashes the program while it opens its devices (status 139, nothing drawn, nothing logged);
+    // such a start is made once more, so the run tells about the game rather than the machine.
+    private const int CrashedAtStart = 139;
+
+    private static ProgramRun RunUnderDisplay(string[] displayOptions, string[] command, IReadOnlyDictionary<string, string>? environment)
+    {
+        var run = RunUnderDisplayOnce(displayOptions, command, environment);
+        return run.ExitCode == CrashedAtStart ? RunUnderDisplayOnce(displayOptions, command, environment) : run;
+    }
+
     // xvfb-run answers with a status of its own when it cannot tidy up after a run on a busy
     // machine, so the program's own status is kept in a file beside.
-    private static ProgramRun RunUnderDisplay(string[] displayOptions, string[] command, IReadOnlyDictionary<string, string>? environment)
+    private static ProgramRun RunUnderDisplayOnce(string[] displayOptions, string[] command, IReadOnlyDictionary<string, string>? environment)
     {
         var status = Path.Combine(Path.GetTempPath(), "lh-status-" + Guid.NewGuid().ToString("N"));
         var run = Run(XvfbRun!, [.. FreeDisplayOptions(), .. displayOptions, "bash", "-c", "\"$@\"; s=$?; echo \"$s\" > \"$0\"; exit \"$s\"", status, .. command], environment);
