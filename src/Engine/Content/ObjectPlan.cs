@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 
 namespace Engine.Content;
 
@@ -33,7 +34,22 @@ internal sealed class ObjectPlan
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
-    public List<ObjectPlan> Children { get; } = new();
+    // Most objects of a level have no children; they share one empty list, which nothing adds to.
+    private static readonly List<ObjectPlan> NoChildren = new();
+
+    private List<ObjectPlan> children = NoChildren;
+
+    public List<ObjectPlan> Children => children;
+
+    public void AddChild(ObjectPlan child)
+    {
+        if (ReferenceEquals(children, NoChildren))
+        {
+            children = new List<ObjectPlan>();
+        }
+
+        children.Add(child);
+    }
 
     public List<ComponentPlan> Components { get; } = new();
 
@@ -65,6 +81,13 @@ internal sealed class ObjectPlan
 /// <summary>A component to attach and the authored values to give it.</summary>
 internal sealed class ComponentPlan
 {
+    private JsonElement written;
+    private ContentScope? writtenScope;
+    private string writtenPath = string.Empty;
+
+    // Made only when an override or a field spelled in another case changes what the object says.
+    private List<(AuthoredMember Member, PendingValue Pending)>? writes;
+
     public ComponentPlan(Type type, ObjectPlan owner)
     {
         Type = type;
@@ -77,25 +100,97 @@ internal sealed class ComponentPlan
 
     public bool Enabled { get; set; } = true;
 
-    /// <summary>Field values as written, one per member in the order first written; overrides replace entries before compiling.</summary>
-    public List<(AuthoredMember Member, PendingValue Pending)> Written { get; } = new();
+    /// <summary>The checked field values, one per member in the order first written; set once the whole file is laid out.</summary>
+    public (AuthoredMember Member, ValuePlan Value)[] Fields { get; set; } = [];
 
-    // A component has a handful of fields, so a scan costs less than a table per component.
+    /// <summary>
+    /// Keeps the component's object as written (its keys already checked): the values are read from
+    /// it once the whole file is laid out, so a level holds no pending entry per field meanwhile.
+    /// </summary>
+    public void KeepWritten(JsonElement obj, ContentScope scope, string path, bool exactlySpelled)
+    {
+        written = obj;
+        writtenScope = scope;
+        writtenPath = path;
+        if (!exactlySpelled)
+        {
+            WritesFromObject();
+        }
+    }
+
+    /// <summary>Replaces the value written for a member, or adds one (an override).</summary>
     public void Write(AuthoredMember member, PendingValue pending)
     {
-        for (var i = 0; i < Written.Count; i++)
+        var list = writes ?? WritesFromObject();
+        // A component has a handful of fields, so a scan costs less than a table per component.
+        for (var i = 0; i < list.Count; i++)
         {
-            if (Written[i].Member == member)
+            if (list[i].Member == member)
             {
-                Written[i] = (member, pending);
+                list[i] = (member, pending);
                 return;
             }
         }
 
-        Written.Add((member, pending));
+        list.Add((member, pending));
     }
 
-    public List<(AuthoredMember Member, ValuePlan Value)> Fields { get; } = new();
+    /// <summary>Fills the list with the values to read, and lets go of the file.</summary>
+    public void TakeWrites(List<(AuthoredMember Member, PendingValue Pending)> into)
+    {
+        into.Clear();
+        if (writes is not null)
+        {
+            into.AddRange(writes);
+        }
+        else
+        {
+            AddWritten(into);
+        }
+
+        written = default;
+        writtenScope = null;
+        writes = null;
+    }
+
+    private List<(AuthoredMember Member, PendingValue Pending)> WritesFromObject()
+    {
+        writes = new List<(AuthoredMember, PendingValue)>();
+        var fromObject = new List<(AuthoredMember Member, PendingValue Pending)>();
+        AddWritten(fromObject);
+        foreach (var (member, pending) in fromObject)
+        {
+            Write(member, pending);
+        }
+
+        return writes;
+    }
+
+    private void AddWritten(List<(AuthoredMember Member, PendingValue Pending)> into)
+    {
+        if (writtenScope is null)
+        {
+            return;
+        }
+
+        var members = AuthoredMember.Of(Type);
+        foreach (var property in written.EnumerateObject())
+        {
+            if (property.NameEquals("$type") || property.NameEquals("$enabled"))
+            {
+                continue;
+            }
+
+            if (members.FindExact(property) is { } exact)
+            {
+                into.Add((exact, new PendingValue(property.Value, writtenScope, Owner, writtenPath, exact.Label)));
+                continue;
+            }
+
+            var key = property.Name;
+            into.Add((members.Find(key)!, new PendingValue(property.Value, writtenScope, Owner, writtenPath, $"{Type.Name}.{key}")));
+        }
+    }
 }
 
 /// <summary>A value as written in a file, with where it was written, waiting for its field's type.</summary>

@@ -139,4 +139,37 @@ public sealed class FieldBindingTests
             ],
             ((Engine.Content.ContentPlan)plan).NamedLevels.OrderBy(n => n.ObjectPath == "Exits/Revive"));
     }
+
+    [Theory]
+    [InlineData("""{ "$type": "ProbeFields", "count": 2 }""", 2)]
+    [InlineData("""{ "$type": "ProbeFields", "Count": 1, "count": 2 }""", 2)]
+    [InlineData("""{ "$type": "ProbeFields", "COUNT": 1, "Count": 3 }""", 3)]
+    public void AFieldSpelledInAnotherCaseIsTheSameFieldAndTheLastSpellingWins(string component, int count)
+    {
+        using var c = new ContentFolder();
+        c.Load("Cases", $$"""{ "objects": [ { "name": "Probe", "components": [ {{component}} ] } ] }""");
+
+        Assert.Equal(count, c.World.FindFirst<ProbeFields>()!.Count);
+    }
+
+    [Fact]
+    public void EscapedAndNonAsciiTextReadsAsItsCharacters()
+    {
+        using var c = new ContentFolder();
+        c.Load("Texts", """
+            { "objects": [
+              { "name": "\u706F", "components": [ { "$type": "ProbeFields", "Text": "say \"hush\"", "Mood": "Unea\u0073y", "Hex": "\u0023FF0000" } ] },
+              { "name": "Linker", "components": [ { "$type": "ProbeLinks", "Target": "@灯", "Many": ["@\u004Cinker"] } ] }
+            ] }
+            """);
+
+        var lamp = c.World.Find("灯")!;
+        var fields = lamp.Get<ProbeFields>()!;
+        Assert.Equal("say \"hush\"", fields.Text);
+        Assert.Equal(ProbeMood.Uneasy, fields.Mood);
+        Assert.Equal(new Color(1, 0, 0), fields.Hex);
+        var links = c.World.FindFirst<ProbeLinks>()!;
+        Assert.Same(lamp, links.Target);
+        Assert.Same(links.Owner, Assert.Single(links.Many));
+    }
 }
