@@ -27,7 +27,11 @@ internal sealed class ContentReader
 
     private readonly AssetStore assets;
     private readonly ValueReader values;
-    private readonly List<ComponentPlan> components = new();
+    // Every component in the order read, chained through the components themselves: a list of
+    // them would outgrow the small-object heap on a big level and be copied as it grew.
+    private ComponentPlan? firstComponent;
+    private ComponentPlan? lastComponent;
+    private int componentCount;
     private readonly List<string> templateChain = new();
     private readonly List<NamedLevel> namedLevels = new();
     private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
@@ -87,11 +91,12 @@ internal sealed class ContentReader
     private ContentPlan Finish(List<ObjectPlan> roots)
     {
         var writes = new List<(AuthoredMember Member, PendingValue Pending)>();
-        foreach (var component in components)
+        var store = new FieldStore();
+        for (var component = firstComponent; component is not null; component = component.NextRead)
         {
             component.TakeWrites(writes);
-            var fields = new (AuthoredMember, ValuePlan)[writes.Count];
-            for (var i = 0; i < fields.Length; i++)
+            var fields = store.Take(writes.Count);
+            for (var i = 0; i < fields.Count; i++)
             {
                 var (member, pending) = writes[i];
                 var site = new ValueSite(pending.Scope, pending.Holder, pending.HolderPath, pending.Label);
@@ -105,7 +110,7 @@ internal sealed class ContentReader
             component.Fields = fields;
         }
 
-        return new ContentPlan(roots, namedLevels, objectCount, components.Count);
+        return new ContentPlan(roots, namedLevels, objectCount, componentCount);
     }
 
     private void CollectLevelNames(JsonElement? written, in ValueSite site)
@@ -274,6 +279,7 @@ internal sealed class ContentReader
                 throw scope.Error(path, "components", "\"components\" must be a list");
             }
 
+            plan.ExpectComponents(components.GetArrayLength());
             var i = 0;
             foreach (var item in components.EnumerateArray())
             {
@@ -288,6 +294,7 @@ internal sealed class ContentReader
                 throw scope.Error(path, "children", "\"children\" must be a list");
             }
 
+            plan.ExpectChildren(children.GetArrayLength());
             var i = 0;
             foreach (var item in children.EnumerateArray())
             {
@@ -346,8 +353,18 @@ internal sealed class ContentReader
         }
 
         plan.KeepWritten(obj, scope, path, exactlySpelled);
-        owner.Components.Add(plan);
-        components.Add(plan);
+        owner.AddComponent(plan);
+        if (lastComponent is null)
+        {
+            firstComponent = plan;
+        }
+        else
+        {
+            lastComponent.NextRead = plan;
+        }
+
+        lastComponent = plan;
+        componentCount++;
     }
 
     /// <summary>The component type a "$type" names, looked up once per read for each spelling; null (and why) when it names none that can be made.</summary>

@@ -34,24 +34,40 @@ internal sealed class ObjectPlan
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
-    // Most objects of a level have no children; they share one empty list, which nothing adds to.
-    private static readonly List<ObjectPlan> NoChildren = new();
+    // Sized as the file says and grown only by a template instance's additions: a list object
+    // per object would live as long as the plan.
+    private ObjectPlan[] children = [];
+    private int childCount;
+    private ComponentPlan[] components = [];
+    private int componentCount;
 
-    private List<ObjectPlan> children = NoChildren;
+    public ReadOnlySpan<ObjectPlan> Children => children.AsSpan(0, childCount);
 
-    public List<ObjectPlan> Children => children;
+    public ReadOnlySpan<ComponentPlan> Components => components.AsSpan(0, componentCount);
+
+    public void ExpectChildren(int more) => Reserve(ref children, childCount + more);
+
+    public void ExpectComponents(int more) => Reserve(ref components, componentCount + more);
 
     public void AddChild(ObjectPlan child)
     {
-        if (ReferenceEquals(children, NoChildren))
-        {
-            children = new List<ObjectPlan>();
-        }
-
-        children.Add(child);
+        Reserve(ref children, childCount + 1);
+        children[childCount++] = child;
     }
 
-    public List<ComponentPlan> Components { get; } = new();
+    public void AddComponent(ComponentPlan component)
+    {
+        Reserve(ref components, componentCount + 1);
+        components[componentCount++] = component;
+    }
+
+    private static void Reserve<T>(ref T[] items, int count)
+    {
+        if (count > items.Length)
+        {
+            Array.Resize(ref items, Math.Max(count, items.Length * 2));
+        }
+    }
 
     public ObjectPlan? FindChild(ReadOnlySpan<char> name) => FindChild(name, out _);
 
@@ -100,8 +116,11 @@ internal sealed class ComponentPlan
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>The component read after this one in the file, of any object.</summary>
+    public ComponentPlan? NextRead { get; set; }
+
     /// <summary>The checked field values, one per member in the order first written; set once the whole file is laid out.</summary>
-    public (AuthoredMember Member, ValuePlan Value)[] Fields { get; set; } = [];
+    public ArraySegment<(AuthoredMember Member, ValuePlan Value)> Fields { get; set; }
 
     /// <summary>
     /// Keeps the component's object as written (its keys already checked): the values are read from

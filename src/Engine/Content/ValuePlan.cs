@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Events;
@@ -17,14 +18,27 @@ internal readonly struct ValuePlan
 {
     private readonly object? content;
 
-    private ValuePlan(object? content)
+    // A number or a pair of floats kept in place of a box; content is then the Scalar of its type.
+    private readonly long bits;
+
+    private ValuePlan(object? content, long bits = 0)
     {
         this.content = content;
+        this.bits = bits;
     }
 
     public static ValuePlan Null => default;
 
     public static ValuePlan Constant(object? value) => new(value);
+
+    /// <summary>A constant of eight bytes or fewer, kept unboxed until a build gives it to a field.</summary>
+    public static ValuePlan Inline<T>(T value)
+        where T : unmanaged
+    {
+        long bits = 0;
+        Unsafe.As<long, T>(ref bits) = value;
+        return new ValuePlan(Scalar<T>.Instance, bits);
+    }
 
     public static ValuePlan Made(ValueMaker maker) => new(maker);
 
@@ -36,11 +50,27 @@ internal readonly struct ValuePlan
 
     public bool IsConstant => content is not (ValueMaker or ObjectPlan or ComponentPlan);
 
-    /// <summary>The constant itself; only meaningful when <see cref="IsConstant"/>.</summary>
-    public object? ConstantValue => content;
+    /// <summary>The constant as a <typeparamref name="T"/>; only meaningful when <see cref="IsConstant"/>.</summary>
+    public T ConstantAs<T>()
+    {
+        if (content is not Scalar scalar)
+        {
+            return (T)content!;
+        }
+
+        // A list of floats takes its floats as they are; a list of float? takes them boxed.
+        if (scalar.Type != typeof(T))
+        {
+            return (T)scalar.Box(bits);
+        }
+
+        var value = bits;
+        return Unsafe.As<long, T>(ref value);
+    }
 
     public object? Create(BuildContext context) => content switch
     {
+        Scalar scalar => scalar.Box(bits),
         ValueMaker maker => maker.Create(context),
         ObjectPlan target => context.Objects[target],
         ComponentPlan target => context.Components[target],
@@ -59,6 +89,24 @@ internal readonly struct ValuePlan
             member.Set(target, Create(context));
         }
     }
+}
+
+/// <summary>Says of which type a <see cref="ValuePlan"/>'s inline bits are, and boxes them.</summary>
+internal abstract class Scalar
+{
+    public abstract Type Type { get; }
+
+    public abstract object Box(long bits);
+}
+
+internal sealed class Scalar<T> : Scalar
+    where T : unmanaged
+{
+    public static readonly Scalar<T> Instance = new();
+
+    public override Type Type => typeof(T);
+
+    public override object Box(long bits) => Unsafe.As<long, T>(ref bits);
 }
 
 /// <summary>Makes a fresh value on each build: lists, records, references, signals.</summary>
@@ -83,14 +131,16 @@ internal sealed class JsonNodeValue(JsonElement element) : ValueMaker
 internal sealed class ConstantItemsValue(Array items, bool asList) : ValueMaker
 {
     private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<Array, IList>> ListMakers = new();
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Func<ValuePlan[], Array>> ArrayMakers = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, ArrayMaker> ArrayMakers = new();
+
+    private delegate Array ArrayMaker(ReadOnlySpan<ValuePlan> items);
 
     public override object? Create(BuildContext context) =>
         asList ? ListMakers.GetOrAdd(items.GetType().GetElementType()!, MakerOf<Func<Array, IList>>, nameof(NewList))(items) : items.Clone();
 
     /// <summary>The constants of the items in an array of the item type.</summary>
-    public static Array Unboxed(Type element, ValuePlan[] items) =>
-        ArrayMakers.GetOrAdd(element, MakerOf<Func<ValuePlan[], Array>>, nameof(NewArray))(items);
+    public static Array Unboxed(Type element, ReadOnlySpan<ValuePlan> items) =>
+        ArrayMakers.GetOrAdd(element, MakerOf<ArrayMaker>, nameof(NewArray))(items);
 
     // Made once per item type: filling an array through reflection costs more than the array itself.
     private static TMaker MakerOf<TMaker>(Type element, string method)
@@ -101,12 +151,12 @@ internal sealed class ConstantItemsValue(Array items, bool asList) : ValueMaker
 
     private static IList NewList<T>(Array items) => new List<T>((T[])items);
 
-    private static Array NewArray<T>(ValuePlan[] items)
+    private static Array NewArray<T>(ReadOnlySpan<ValuePlan> items)
     {
         var array = new T[items.Length];
         for (var i = 0; i < items.Length; i++)
         {
-            array[i] = (T)items[i].ConstantValue!;
+            array[i] = items[i].ConstantAs<T>();
         }
 
         return array;

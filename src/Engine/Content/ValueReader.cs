@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
@@ -40,19 +41,19 @@ internal sealed class ValueReader
         {
             ShapeKind.String => ValuePlan.Constant(Text(node, site)),
             ShapeKind.Bool => node.IsBool()
-                ? ValuePlan.Constant(node.GetBoolean())
+                ? ValuePlan.Inline(node.GetBoolean())
                 : throw site.Error($"expected true or false, found {Show(node)}"),
-            ShapeKind.Number => ValuePlan.Constant(Number(node, type, site)),
+            ShapeKind.Number => Number(node, type, site),
             ShapeKind.Enum => ValuePlan.Constant(EnumValue(node, type, site)),
-            ShapeKind.Vector => ValuePlan.Constant(VectorValue(node, type, site)),
+            ShapeKind.Vector => type == typeof(Vector2) ? ValuePlan.Inline(Vector2Value(node, site)) : ValuePlan.Constant(VectorValue(node, type, site)),
             ShapeKind.Color => ValuePlan.Constant(ColorValue(node, site)),
             ShapeKind.Rect => ValuePlan.Constant(RectValue(node, site)),
             ShapeKind.Json => ValuePlan.Made(new JsonNodeValue(node.Clone())),
             ShapeKind.Reference => Reference(node, type, site),
             ShapeKind.Asset => Asset(node, type, site),
             ShapeKind.Signal => new EventBindingReader(this).Read(node, type, site),
-            ShapeKind.Array => Sequence(Items(node, shape.Element!, site), shape.Element!, null),
-            ShapeKind.List => Sequence(Items(node, shape.Element!, site), shape.Element!, shape.Made),
+            ShapeKind.Array => Sequence(node, shape.Element!, null, site),
+            ShapeKind.List => Sequence(node, shape.Element!, shape.Made, site),
             ShapeKind.Dictionary => Dictionary(node, shape.Element!, shape.Made!, site),
             ShapeKind.Unwritable => throw site.Error($"a {TypeLabel(type)} cannot be written in content"),
             _ => Record(node, type, site),
@@ -119,13 +120,23 @@ internal sealed class ValueReader
         return current;
     }
 
-    public static ComponentPlan? FindComponent(ObjectPlan target, string name) =>
-        target.Components.FirstOrDefault(c => TypeCatalog.Matches(c.Type, name));
+    public static ComponentPlan? FindComponent(ObjectPlan target, string name)
+    {
+        foreach (var component in target.Components)
+        {
+            if (TypeCatalog.Matches(component.Type, name))
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
 
     public static string TypeLabel(Type type) => type.Name;
 
     private static string ChildNames(ObjectPlan plan) =>
-        plan.Children.Count == 0 ? "none" : string.Join(", ", plan.Children.Select(c => c.Name));
+        plan.Children.Length == 0 ? "none" : string.Join(", ", plan.Children.ToArray().Select(c => c.Name));
 
     private ValuePlan Reference(JsonElement node, Type type, in ValueSite site)
     {
@@ -222,40 +233,44 @@ internal sealed class ValueReader
         return ValuePlan.Constant(asset);
     }
 
-    private ValuePlan[] Items(JsonElement node, Type element, in ValueSite site)
+    /// <summary>
+    /// An array (no list type) or list of the items. They are read into a borrowed buffer: items
+    /// that are all constants are kept unboxed in an array of the item type, one object in all.
+    /// </summary>
+    private ValuePlan Sequence(JsonElement node, Type element, Type? listType, in ValueSite site)
     {
         if (node.ValueKind != JsonValueKind.Array)
         {
             throw site.Error($"expected a list, found {Show(node)}");
         }
 
-        // Items are walked in order: looking one up by its index walks the list from its start.
-        var items = new ValuePlan[node.GetArrayLength()];
-        var i = 0;
-        foreach (var item in node.EnumerateArray())
+        var count = node.GetArrayLength();
+        var buffer = ArrayPool<ValuePlan>.Shared.Rent(count);
+        var items = buffer.AsSpan(0, count);
+        try
         {
-            items[i] = Read(item, element, site.Element(i));
-            i++;
-        }
-
-        return items;
-    }
-
-    /// <summary>
-    /// An array (no list type) or list of the items; items that are all constants are kept
-    /// unboxed in an array of the item type, which is one object where a boxed item is one each.
-    /// </summary>
-    private static ValuePlan Sequence(ValuePlan[] items, Type element, Type? listType)
-    {
-        foreach (var item in items)
-        {
-            if (!item.IsConstant)
+            // Items are walked in order: looking one up by its index walks the list from its start.
+            var allConstant = true;
+            var i = 0;
+            foreach (var item in node.EnumerateArray())
             {
-                return ValuePlan.Made(listType is null ? new ArrayValue(element, items) : new ListValue(listType, items));
+                items[i] = Read(item, element, site.Element(i));
+                allConstant &= items[i].IsConstant;
+                i++;
             }
-        }
 
-        return ValuePlan.Made(new ConstantItemsValue(ConstantItemsValue.Unboxed(element, items), asList: listType is not null));
+            if (allConstant)
+            {
+                return ValuePlan.Made(new ConstantItemsValue(ConstantItemsValue.Unboxed(element, items), asList: listType is not null));
+            }
+
+            return ValuePlan.Made(listType is null ? new ArrayValue(element, items.ToArray()) : new ListValue(listType, items.ToArray()));
+        }
+        finally
+        {
+            items.Clear();
+            ArrayPool<ValuePlan>.Shared.Return(buffer);
+        }
     }
 
     private ValuePlan Dictionary(JsonElement node, Type valueType, Type dictionaryType, in ValueSite site)
@@ -356,9 +371,33 @@ internal sealed class ValueReader
             ? node.GetString()!
             : throw site.Error($"expected a string, found {Show(node)}");
 
-    public static float Float(JsonElement? node, in ValueSite site) => (float)Number(node, typeof(float), site);
+    public static float Float(JsonElement? node, in ValueSite site) => (float)Checked(node, typeof(float), site);
 
-    private static object Number(JsonElement? written, Type type, in ValueSite site)
+    private static ValuePlan Number(JsonElement node, Type type, in ValueSite site)
+    {
+        var value = Checked(node, type, site);
+        if (type == typeof(float))
+        {
+            return ValuePlan.Inline((float)value);
+        }
+
+        if (type == typeof(double))
+        {
+            return ValuePlan.Inline(value);
+        }
+
+        try
+        {
+            return Integral(value, type);
+        }
+        catch (OverflowException)
+        {
+            throw site.Error($"{Show(node)} is out of range for a {TypeLabel(type)}");
+        }
+    }
+
+    /// <summary>The number written, checked to be finite and in range for a float, and whole for a whole-number type.</summary>
+    private static double Checked(JsonElement? written, Type type, in ValueSite site)
     {
         if (written is not { ValueKind: JsonValueKind.Number } node)
         {
@@ -377,38 +416,20 @@ internal sealed class ValueReader
             throw site.Error($"expected a whole number, found {Show(node)}");
         }
 
-        if (type == typeof(float))
-        {
-            return (float)value;
-        }
-
-        if (type == typeof(double))
-        {
-            return value;
-        }
-
-        try
-        {
-            return Integral(value, type);
-        }
-        catch (OverflowException)
-        {
-            throw site.Error($"{Show(node)} is out of range for a {TypeLabel(type)}");
-        }
+        return value;
     }
 
-    // A whole number is boxed once, as its own type, not first as a double on the way.
-    private static object Integral(double value, Type type) => checked(Type.GetTypeCode(type) switch
+    private static ValuePlan Integral(double value, Type type) => checked(Type.GetTypeCode(type) switch
     {
-        TypeCode.Int32 => (object)(int)value,
-        TypeCode.Int64 => (long)value,
-        TypeCode.Int16 => (short)value,
-        TypeCode.Byte => (byte)value,
-        TypeCode.UInt32 => (uint)value,
-        TypeCode.UInt64 => (ulong)value,
-        TypeCode.UInt16 => (ushort)value,
-        TypeCode.SByte => (sbyte)value,
-        _ => (decimal)value,
+        TypeCode.Int32 => ValuePlan.Inline((int)value),
+        TypeCode.Int64 => ValuePlan.Inline((long)value),
+        TypeCode.Int16 => ValuePlan.Inline((short)value),
+        TypeCode.Byte => ValuePlan.Inline((byte)value),
+        TypeCode.UInt32 => ValuePlan.Inline((uint)value),
+        TypeCode.UInt64 => ValuePlan.Inline((ulong)value),
+        TypeCode.UInt16 => ValuePlan.Inline((ushort)value),
+        TypeCode.SByte => ValuePlan.Inline((sbyte)value),
+        _ => ValuePlan.Constant((decimal)value),
     });
 
     private static object EnumValue(JsonElement node, Type type, in ValueSite site)
@@ -490,13 +511,18 @@ internal sealed class ValueReader
         return new Vector3(v[0], v[1], count > 2 ? v[2] : 0f);
     }
 
+    public static Vector2 Vector2Value(JsonElement node, in ValueSite site)
+    {
+        Span<float> v = stackalloc float[2];
+        Floats(node, 2, 2, "[x, y]", site, v);
+        return new Vector2(v[0], v[1]);
+    }
+
     public static object VectorValue(JsonElement node, Type type, in ValueSite site)
     {
-        Span<float> v = stackalloc float[4];
         if (type == typeof(Vector2))
         {
-            Floats(node, 2, 2, "[x, y]", site, v);
-            return new Vector2(v[0], v[1]);
+            return Vector2Value(node, site);
         }
 
         if (type == typeof(Vector3))
@@ -504,6 +530,7 @@ internal sealed class ValueReader
             return Vector3Value(node, site);
         }
 
+        Span<float> v = stackalloc float[4];
         Floats(node, 4, 4, "[x, y, z, w]", site, v);
         return new Vector4(v[0], v[1], v[2], v[3]);
     }
