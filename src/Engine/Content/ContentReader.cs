@@ -64,6 +64,10 @@ internal sealed class ContentReader
                 throw scope.Error(null, null, "\"objects\" must be a list of objects");
             }
 
+            // Sized once: on a big level these tables are large objects, and each one left
+            // behind by growing would hold the plan read so far until a full collection.
+            roots.Capacity = objects.GetArrayLength();
+            scope.ExpectTops(roots.Capacity);
             var i = 0;
             foreach (var item in objects.EnumerateArray())
             {

@@ -42,7 +42,10 @@ internal readonly struct ValuePlan
 
     public static ValuePlan Made(ValueMaker maker) => new(maker);
 
-    /// <summary>The object itself, once built; references are held bare, as two of them stand on a typical object.</summary>
+    /// <summary>
+    /// The object itself, once built. A reference holds its target bare rather than in an object
+    /// of its own: most objects of a level carry one or two.
+    /// </summary>
     public static ValuePlan Reference(ObjectPlan target) => new(target);
 
     /// <summary>The component itself, once built.</summary>
@@ -89,24 +92,6 @@ internal readonly struct ValuePlan
             member.Set(target, Create(context));
         }
     }
-}
-
-/// <summary>Says of which type a <see cref="ValuePlan"/>'s inline bits are, and boxes them.</summary>
-internal abstract class Scalar
-{
-    public abstract Type Type { get; }
-
-    public abstract object Box(long bits);
-}
-
-internal sealed class Scalar<T> : Scalar
-    where T : unmanaged
-{
-    public static readonly Scalar<T> Instance = new();
-
-    public override Type Type => typeof(T);
-
-    public override object Box(long bits) => Unsafe.As<long, T>(ref bits);
 }
 
 /// <summary>Makes a fresh value on each build: lists, records, references, signals.</summary>
