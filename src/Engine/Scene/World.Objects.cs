@@ -150,15 +150,22 @@ public sealed partial class World
         where T : class
     {
         var result = new List<T>();
+        FindAll(result, includeInactive);
+        return result;
+    }
+
+    /// <summary>Empties the list and fills it with every live component of a type; one who asks every frame keeps a list for it.</summary>
+    public void FindAll<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        into.Clear();
         foreach (var component in allComponents)
         {
             if (component is T match && !component.IsDestroyed && (includeInactive || component.Owner.ActiveInTree))
             {
-                result.Add(match);
+                into.Add(match);
             }
         }
-
-        return result;
     }
 
     internal long NextCreationIndex() => ++creationCounter;

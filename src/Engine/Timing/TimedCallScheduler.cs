@@ -10,7 +10,9 @@ namespace Engine.Timing;
 /// <summary>
 /// Calls of a component's method by name after a delay in scaled seconds. Calls still fire while
 /// the component is disabled or its object inactive, and die with the component. A call issued
-/// during the pass waits for the next pass, so a zero delay never runs inside its caller.
+/// during the pass waits for the next pass, so a zero delay never runs inside its caller. Calls
+/// that are over are kept for later ones, so a component that calls itself again and again makes
+/// nothing new.
 /// </summary>
 public sealed class TimedCallScheduler
 {
@@ -19,6 +21,7 @@ public sealed class TimedCallScheduler
     private readonly World world;
     private readonly List<TimedCall> calls = new();
     private readonly List<TimedCall> issuedDuringPass = new();
+    private readonly Stack<TimedCall> spareCalls = new();
     private long sequence;
     private bool running;
 
@@ -41,13 +44,20 @@ public sealed class TimedCallScheduler
             return;
         }
 
-        var call = new TimedCall(owner, methodName, method, world.Clock.Time + MathF.Max(delay, 0f), interval, ++sequence);
+        var call = spareCalls.TryPop(out var spare) ? spare : new TimedCall();
+        call.Set(owner, methodName, method, world.Clock.Time + MathF.Max(delay, 0f), interval, ++sequence);
         (running ? issuedDuringPass : calls).Add(call);
     }
 
     internal void Cancel(Component owner, string methodName)
     {
-        foreach (var call in calls.Concat(issuedDuringPass))
+        Cancel(calls, owner, methodName);
+        Cancel(issuedDuringPass, owner, methodName);
+    }
+
+    private static void Cancel(List<TimedCall> list, Component owner, string methodName)
+    {
+        foreach (var call in list)
         {
             if (ReferenceEquals(call.Owner, owner) && call.MethodName == methodName)
             {
@@ -74,9 +84,12 @@ public sealed class TimedCallScheduler
         }
     }
 
-    internal bool IsPending(Component owner, string? methodName)
+    internal bool IsPending(Component owner, string? methodName) =>
+        IsPending(calls, owner, methodName) || IsPending(issuedDuringPass, owner, methodName);
+
+    private static bool IsPending(List<TimedCall> list, Component owner, string? methodName)
     {
-        foreach (var call in calls.Concat(issuedDuringPass))
+        foreach (var call in list)
         {
             if (!call.Cancelled && ReferenceEquals(call.Owner, owner) && (methodName is null || call.MethodName == methodName))
             {
@@ -123,10 +136,30 @@ public sealed class TimedCallScheduler
             }
         }
 
-        calls.RemoveAll(static c => c.Cancelled || c.Owner.IsDestroyed);
+        DropEnded();
         calls.AddRange(issuedDuringPass);
         issuedDuringPass.Clear();
         running = false;
+    }
+
+    private void DropEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < calls.Count; i++)
+        {
+            var call = calls[i];
+            if (call.Cancelled || call.Owner.IsDestroyed)
+            {
+                call.Forget();
+                spareCalls.Push(call);
+            }
+            else
+            {
+                calls[kept++] = call;
+            }
+        }
+
+        calls.RemoveRange(kept, calls.Count - kept);
     }
 
     // Each method is compiled once into a direct call, so a due call costs no reflection and no garbage.
@@ -149,20 +182,39 @@ public sealed class TimedCallScheduler
         return null;
     });
 
-    private sealed class TimedCall(Component owner, string methodName, Action<Component> method, float dueTime, float interval, long sequence)
+    private sealed class TimedCall
     {
-        public Component Owner { get; } = owner;
+        public Component Owner { get; private set; } = null!;
 
-        public string MethodName { get; } = methodName;
+        public string MethodName { get; private set; } = string.Empty;
 
-        public Action<Component> Method { get; } = method;
+        public Action<Component> Method { get; private set; } = null!;
 
-        public float DueTime { get; set; } = dueTime;
+        public float DueTime { get; set; }
 
-        public float Interval { get; } = interval;
+        public float Interval { get; private set; }
 
-        public long Sequence { get; } = sequence;
+        public long Sequence { get; private set; }
 
         public bool Cancelled { get; set; }
+
+        public void Set(Component owner, string methodName, Action<Component> method, float dueTime, float interval, long sequence)
+        {
+            Owner = owner;
+            MethodName = methodName;
+            Method = method;
+            DueTime = dueTime;
+            Interval = interval;
+            Sequence = sequence;
+            Cancelled = false;
+        }
+
+        /// <summary>Lets go of the component while the call waits to be reused, so a finished level is not kept alive.</summary>
+        public void Forget()
+        {
+            Owner = null!;
+            Method = null!;
+            MethodName = string.Empty;
+        }
     }
 }

@@ -13,6 +13,13 @@ public abstract class Wait
     /// <summary>Waits for scaled seconds (stands still while the time scale is 0).</summary>
     public static Wait Seconds(float seconds) => new SecondsWait(seconds, scaled: true);
 
+    /// <summary>
+    /// A wait of scaled seconds for a routine to keep and yield again and again, each time with
+    /// <see cref="SecondsWait.For"/>: a routine that pauses in a loop then makes nothing a pause.
+    /// The length counts from the yield, so changing it later leaves a running pause alone.
+    /// </summary>
+    public static SecondsWait Reusable() => new(0f, scaled: true);
+
     /// <summary>Waits for real seconds, whatever the time scale.</summary>
     public static Wait RealSeconds(float seconds) => new SecondsWait(seconds, scaled: false);
 
@@ -28,11 +35,24 @@ public abstract class Wait
     {
     }
 
-    internal sealed class SecondsWait(float seconds, bool scaled) : Wait
+    public sealed class SecondsWait : Wait
     {
-        public float Duration { get; } = seconds;
+        internal SecondsWait(float seconds, bool scaled)
+        {
+            Duration = seconds;
+            Scaled = scaled;
+        }
 
-        public bool Scaled { get; } = scaled;
+        public float Duration { get; private set; }
+
+        public bool Scaled { get; }
+
+        /// <summary>Sets the length of the next pause and hands this wait back to be yielded.</summary>
+        public SecondsWait For(float seconds)
+        {
+            Duration = seconds;
+            return this;
+        }
     }
 
     internal sealed class ConditionWait(Func<bool> condition, bool expected) : Wait

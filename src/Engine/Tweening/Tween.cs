@@ -45,16 +45,14 @@ public abstract class Tween
 
     protected Tween(float duration, object? target, long createdOnFrame)
     {
-        Duration = MathF.Max(duration, 0f);
-        Target = target;
-        CreatedOnFrame = createdOnFrame;
+        Reset(duration, target, createdOnFrame);
     }
 
     /// <summary>Seconds of one round, before time scales.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>The object this tween changes, or null for a free tween.</summary>
-    public object? Target { get; }
+    public object? Target { get; private set; }
 
     public Ease Ease { get; private set; } = DefaultEase;
 
@@ -78,7 +76,26 @@ public abstract class Tween
 
     public LoopStyle LoopStyle { get; private set; }
 
-    internal long CreatedOnFrame { get; }
+    internal long CreatedOnFrame { get; private set; }
+
+    /// <summary>True for a tween the system takes back once it is over, to start another with it.</summary>
+    internal virtual bool IsReusable => false;
+
+    /// <summary>
+    /// A tween of a number of the target, read and written through functions that take the target,
+    /// so static lambdas serve and the tween makes no closure. The tween object is taken back once
+    /// it is over and reused for a later one: set it up in the statement that makes it and keep no
+    /// handle to it past its end.
+    /// </summary>
+    public static FloatTween<TTarget> Float<TTarget>(TTarget target, Func<TTarget, float> get, Action<TTarget, float> set, float to, float duration)
+        where TTarget : class
+    {
+        var tweens = Tweens;
+        var tween = tweens.TakeSpare<FloatTween<TTarget>>() ?? new FloatTween<TTarget>();
+        tween.Start(target, get, set, to, duration, Frame());
+        tweens.Add(tween);
+        return tween;
+    }
 
     public static Tween Float(Func<float> get, Action<float> set, float to, float duration, object? target = null) =>
         Register(new ValueTween<float>(get, set, to, duration, target, Frame(), static (a, b, t) => a + ((b - a) * t)));
@@ -276,6 +293,48 @@ public abstract class Tween
         IsComplete = true;
         RunCallback(stepped);
         RunCallback(completed);
+        try
+        {
+            Completed();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>Runs after the completion callbacks; a tween with callbacks of its own kind runs them here.</summary>
+    protected virtual void Completed()
+    {
+    }
+
+    /// <summary>Makes this tween new again: running from now, with the default settings and no callbacks.</summary>
+    private protected void Reset(float duration, object? target, long createdOnFrame)
+    {
+        Duration = MathF.Max(duration, 0f);
+        Target = target;
+        CreatedOnFrame = createdOnFrame;
+        completed = null;
+        stepped = null;
+        delayLeft = 0f;
+        elapsed = 0f;
+        roundsDone = 0;
+        begun = false;
+        Ease = DefaultEase;
+        TimeScale = 1f;
+        UsesRealTime = false;
+        IsPlaying = true;
+        IsComplete = false;
+        Rounds = 1;
+        LoopStyle = LoopStyle.Restart;
+    }
+
+    /// <summary>Lets go of the target and the callbacks once the system has dropped a reusable tween.</summary>
+    internal virtual void Forget()
+    {
+        Target = null;
+        completed = null;
+        stepped = null;
     }
 
     private static void RunCallback(Action? callback)

@@ -4,11 +4,13 @@ namespace Engine.Tweening;
 
 /// <summary>
 /// Steps every tween of the world once per frame, in the order they were made. A tween made during
-/// the pass (in a callback) waits for the next pass.
+/// the pass (in a callback) waits for the next pass. Reusable tweens that are over wait in a spare
+/// list of their type for the next one of that type.
 /// </summary>
 public sealed class TweenSystem : FrameSystem
 {
     private readonly List<Tween> tweens = new();
+    private readonly Dictionary<Type, Stack<Tween>> spares = new();
 
     public override FramePhase Phase => FramePhase.Tweens;
 
@@ -16,6 +18,9 @@ public sealed class TweenSystem : FrameSystem
     public int Count => tweens.Count;
 
     internal void Add(Tween tween) => tweens.Add(tween);
+
+    internal T? TakeSpare<T>()
+        where T : Tween => spares.TryGetValue(typeof(T), out var spare) && spare.TryPop(out var tween) ? (T)tween : null;
 
     internal int KillAll(object target, bool complete)
     {
@@ -62,7 +67,38 @@ public sealed class TweenSystem : FrameSystem
 
         if (anyOver)
         {
-            tweens.RemoveAll(static t => !t.IsPlaying);
+            DropEnded();
         }
+    }
+
+    private void DropEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            var tween = tweens[i];
+            if (tween.IsPlaying)
+            {
+                tweens[kept++] = tween;
+            }
+            else if (tween.IsReusable)
+            {
+                tween.Forget();
+                SpareOf(tween.GetType()).Push(tween);
+            }
+        }
+
+        tweens.RemoveRange(kept, tweens.Count - kept);
+    }
+
+    private Stack<Tween> SpareOf(Type type)
+    {
+        if (!spares.TryGetValue(type, out var spare))
+        {
+            spare = new Stack<Tween>();
+            spares.Add(type, spare);
+        }
+
+        return spare;
     }
 }

@@ -33,6 +33,8 @@ public class DialogueYardScript : Component
     /// <summary>Seconds of quiet between two rounds of the keeper's muttering.</summary>
     public float murmurInterval = 6f;
 
+    private Action? mutterAgain;
+
     protected override void OnStart()
     {
         companionTalk?.interaction.Add(AskCompanion);
@@ -47,7 +49,7 @@ public class DialogueYardScript : Component
             return;
         }
 
-        keeper.StartMurmurDialogue(keeperLines, () => Schedule(nameof(Mutter), murmurInterval));
+        keeper.StartMurmurDialogue(keeperLines, mutterAgain ??= () => Schedule(nameof(Mutter), murmurInterval));
     }
 
     private void AskCompanion()

@@ -16,6 +16,11 @@ public class MonsterRoomScript : Component
 
     private readonly Dictionary<LittleCanMonsterController, LittleCanMonsterController.MonsterState> states = new();
 
+    private readonly List<LittleCanMonsterController> monsters = new();
+
+    // The room keeps each line once it has written it: the monsters go round the same few states.
+    private readonly Dictionary<(LittleCanMonsterController, LittleCanMonsterController.MonsterState), string> turnLines = new();
+
     private float playerHP = -1f;
 
     protected override void OnStart()
@@ -38,12 +43,20 @@ public class MonsterRoomScript : Component
 
     protected override void OnTick()
     {
-        foreach (var monster in World.FindAll<LittleCanMonsterController>())
+        World.FindAll(monsters);
+        foreach (var monster in monsters)
         {
-            if (!states.TryGetValue(monster, out var was) || was != monster.currentState)
+            var state = monster.currentState;
+            if (!states.TryGetValue(monster, out var was) || was != state)
             {
-                states[monster] = monster.currentState;
-                Log.Info(monster.Owner.Name + " turns to " + monster.currentState);
+                states[monster] = state;
+                if (!turnLines.TryGetValue((monster, state), out var line))
+                {
+                    line = monster.Owner.Name + " turns to " + state;
+                    turnLines.Add((monster, state), line);
+                }
+
+                Log.Info(line);
             }
         }
 

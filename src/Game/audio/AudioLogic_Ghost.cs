@@ -54,6 +54,8 @@ public class AudioLogic_Ghost : Component
 
     public bool ghostMute;
 
+    private Action<AudioSource>? backToPool;
+
     /// <summary>The ghost's body moved on to another animation; the name picks the loop.</summary>
     public void changeGhostState(string state)
     {
@@ -112,28 +114,27 @@ public class AudioLogic_Ghost : Component
     /// </summary>
     public static string SoundStateOf(string state)
     {
-        var name = state.ToLowerInvariant();
-        if (name.Contains("atk", StringComparison.Ordinal))
+        if (state.Contains("atk", StringComparison.OrdinalIgnoreCase))
         {
             return "attack";
         }
 
-        if (name.Contains("eat", StringComparison.Ordinal))
+        if (state.Contains("eat", StringComparison.OrdinalIgnoreCase))
         {
             return "eat";
         }
 
-        if (name.Contains("chase", StringComparison.Ordinal))
+        if (state.Contains("chase", StringComparison.OrdinalIgnoreCase))
         {
             return "teleport";
         }
 
-        if (name.Contains("walk", StringComparison.Ordinal))
+        if (state.Contains("walk", StringComparison.OrdinalIgnoreCase))
         {
             return "walk";
         }
 
-        return name.Contains("idle", StringComparison.Ordinal) ? "idle" : state;
+        return state.Contains("idle", StringComparison.OrdinalIgnoreCase) ? "idle" : state;
     }
 
     /// <summary>Cross-fades to a loop of the clip, from a random point of it; the same clip again changes nothing.</summary>
@@ -180,7 +181,7 @@ public class AudioLogic_Ghost : Component
         if (loop is not null && loop)
         {
             GameAudio.KillFades(loop);
-            GameAudio.FadeVolume(loop, 0f, fadeTime).Then(() => BackToPool(loop));
+            GameAudio.FadeVolume(loop, 0f, fadeTime).Then(backToPool ??= BackToPool);
         }
     }
 

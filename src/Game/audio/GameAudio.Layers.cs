@@ -83,9 +83,9 @@ public partial class GameAudio
         }
     }
 
-    /// <summary>A volume tween of a source that dies with it.</summary>
-    public static Tween FadeVolume(AudioSource source, float to, float seconds) =>
-        Tween.Float(() => source.Volume, v => source.Volume = v, to, seconds, target: source);
+    /// <summary>A volume tween of a source that dies with it; set it up in the statement that makes it, it is reused once over.</summary>
+    public static FloatTween<AudioSource> FadeVolume(AudioSource source, float to, float seconds) =>
+        Tween.Float(source, static s => s.Volume, static (s, v) => s.Volume = v, to, seconds);
 
     private void StartLayer(Layer layer, AudioClip? clip, float delay, bool fadeIn, float fadeTime, Action? callback, float vol)
     {

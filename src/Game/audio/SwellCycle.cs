@@ -14,9 +14,10 @@ public static class SwellCycle
 {
     public static IEnumerator Run(AudioSource source, float delayMin, float delayMax, float volMin, float volMax)
     {
+        var pause = Wait.Reusable();
         while (true)
         {
-            yield return Wait.Seconds(SeededRandom.Shared.Range(delayMin, delayMax));
+            yield return pause.For(SeededRandom.Shared.Range(delayMin, delayMax));
             if (source is null || !source)
             {
                 yield break;
@@ -33,9 +34,10 @@ public static class SwellCycle
             source.Position = start;
             source.Play();
             var fade = (clip.Length - start) / 2f;
-            GameAudio.FadeVolume(source, SeededRandom.Shared.Range(volMin, volMax), fade)
-                .Then(() => GameAudio.FadeVolume(source, 0f, fade));
-            yield return Wait.Seconds(fade * 2f);
+            GameAudio.FadeVolume(source, SeededRandom.Shared.Range(volMin, volMax), fade);
+            // The sinking half waits out the swell and then starts from wherever the swell left the volume.
+            GameAudio.FadeVolume(source, 0f, fade).After(fade);
+            yield return pause.For(fade * 2f);
         }
     }
 

@@ -57,7 +57,7 @@ public class BubbleDialogueController : Component
 
     public void SetOnMission(bool enabled)
     {
-        Log.Info("SetOnMission:" + (OnMission ? "True" : "False"));
+        Log.Info(OnMission ? "SetOnMission:True" : "SetOnMission:False");
         if (enabled)
         {
             if (!OnMission)
@@ -92,7 +92,7 @@ public class BubbleDialogueController : Component
     public void SetSide(string theside)
     {
         // Only a side's own name: the enum parser would also take numbers and comma lists.
-        if (Array.IndexOf(Enum.GetNames<DialoguerManager.Side>(), theside) >= 0)
+        if (Enum.IsDefined(typeof(DialoguerManager.Side), theside))
         {
             side = Enum.Parse<DialoguerManager.Side>(theside);
         }

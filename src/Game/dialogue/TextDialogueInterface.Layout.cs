@@ -20,8 +20,14 @@ public partial class TextDialogueInterface
     {
         if (Horizontal)
         {
-            var wrapped = TranslationManager.AutoFormat(text, HorizontalWrapLength, false);
-            ChooseSprite(spriteType, wrapped.Split('\n').Length);
+            // A murmur says its few lines over and over: each is wrapped once for this box.
+            if (!wrappedTexts.TryGetValue(text, out var wrapped))
+            {
+                wrapped = TranslationManager.AutoFormat(text, HorizontalWrapLength, false);
+                wrappedTexts.Add(text, wrapped);
+            }
+
+            ChooseSprite(spriteType, wrapped.AsSpan().Count('\n') + 1);
             Clear();
             if (textMesh is not null)
             {

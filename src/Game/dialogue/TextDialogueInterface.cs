@@ -64,6 +64,9 @@ public partial class TextDialogueInterface : Component
     // Shown and fading in (or in full): a further Show has nothing to do.
     private bool shown;
 
+    // Horizontal texts as wrapped for this box, by the text asked for.
+    private readonly Dictionary<string, string> wrappedTexts = new();
+
     public Camera? uiCamera;
 
     public SceneObject? JoystickOptionManager;
@@ -224,10 +227,10 @@ public partial class TextDialogueInterface : Component
 
     // The fades' closures live here, so that a Show or Hide with nothing to fade makes none.
     private static void Fade(TextMesh text, float alpha, float time) =>
-        Tween.Float(() => text.Color.A, a => text.Color = text.Color.WithAlpha(a), alpha, time, target: text);
+        Tween.Float(text, static t => t.Color.A, static (t, a) => t.Color = t.Color.WithAlpha(a), alpha, time);
 
     private static void Fade(SpriteRenderer bubble, float alpha, float time) =>
-        Tween.Float(() => bubble.Color.A, a => bubble.Color = bubble.Color.WithAlpha(a), alpha, time, target: bubble);
+        Tween.Float(bubble, static b => b.Color.A, static (b, a) => b.Color = b.Color.WithAlpha(a), alpha, time);
 
     private void SetOptionsActive(bool active)
     {

@@ -39,9 +39,20 @@ public sealed class ClockTests
         {
         }
 
+        public void Again() => Schedule(nameof(Again), 0.05f);
+
         protected internal override void OnTick() => Ticks++;
 
         protected internal override void OnLateTick() => Ticks++;
+
+        public System.Collections.IEnumerator Pauses()
+        {
+            var pause = Wait.Reusable();
+            for (var i = 0; ; i++)
+            {
+                yield return pause.For(0.02f * (1 + (i % 3)));
+            }
+        }
 
         public System.Collections.IEnumerator Loop()
         {
@@ -68,6 +79,21 @@ public sealed class ClockTests
         t.World.Destroy(t.World.CreateObject("Later"), 1000f);
 
         t.Host.StepFrames(10);
+        Assert.Equal(0, SteadyAllocation.LeastOf(3, () => t.Host.StepFrames(100)));
+    }
+
+    [Fact]
+    public void CallsThatScheduleThemselvesAgainAndRoutinesWithAKeptWaitAllocateNothing()
+    {
+        using var t = new TestWorld();
+        for (var i = 0; i < 20; i++)
+        {
+            var busy = t.World.CreateObject("Busy" + i).Attach<Busy>();
+            busy.StartRoutine(busy.Pauses());
+            busy.Schedule(nameof(Busy.Again), 0.01f * i);
+        }
+
+        t.Host.StepFrames(30);
         Assert.Equal(0, SteadyAllocation.LeastOf(3, () => t.Host.StepFrames(100)));
     }
 }

@@ -24,6 +24,16 @@ public sealed class RoutineTests
             Steps.Add("outer end");
         }
 
+        public IEnumerator Pauses(params float[] lengths)
+        {
+            var pause = Wait.Reusable();
+            foreach (var length in lengths)
+            {
+                yield return pause.For(length);
+                Steps.Add("after " + length);
+            }
+        }
+
         public IEnumerator Forever()
         {
             while (true)
@@ -72,6 +82,23 @@ public sealed class RoutineTests
         Assert.Equal(["begin"], runner.Steps);
         t.Host.StepFrames(done - notYet);
         Assert.Equal(["begin", "end"], runner.Steps);
+    }
+
+    [Fact]
+    public void AKeptWaitPausesEachTimeForTheLengthItWasYieldedWith()
+    {
+        using var t = new TestWorld();
+        var runner = Make(t);
+        runner.StartRoutine(runner.Pauses(0.5f, 0.25f));
+
+        t.Host.StepFrames(29);
+        Assert.Empty(runner.Steps);
+        t.Host.StepFrames(2);
+        Assert.Equal(["after 0.5"], runner.Steps);
+        t.Host.StepFrames(12);
+        Assert.Equal(["after 0.5"], runner.Steps);
+        t.Host.StepFrames(4);
+        Assert.Equal(["after 0.5", "after 0.25"], runner.Steps);
     }
 
     [Fact]

@@ -115,6 +115,28 @@ public sealed class TimedCallTests
     }
 
     [Fact]
+    public void ACallMadeAfterOthersEndedKeepsNothingOfThem()
+    {
+        using var t = new TestWorld();
+        var first = Make(t);
+        var second = Make(t);
+        first.Schedule(nameof(Caller.Ring), 0f);
+        first.Schedule(nameof(Caller.Chime), 0f);
+        first.Unschedule(nameof(Caller.Chime));
+        t.Host.StepFrames(2);
+
+        second.Schedule(nameof(Caller.Chime), 0.1f);
+        second.Schedule(nameof(Caller.Ring), 0f);
+
+        Assert.False(first.IsAnyScheduled());
+        Assert.True(second.IsScheduled(nameof(Caller.Chime)));
+        t.Host.RunSeconds(0.5f);
+        Assert.Equal(["ring"], first.Calls);
+        Assert.Equal(["ring", "chime"], second.Calls);
+        Assert.False(second.IsAnyScheduled());
+    }
+
+    [Fact]
     public void CallsDieWithTheirComponent()
     {
         using var t = new TestWorld();
