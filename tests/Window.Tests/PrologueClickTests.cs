@@ -3,7 +3,8 @@ namespace Window.Tests;
 /// <summary>
 /// The prologue's first stretch played from the title with mouse clicks, as a player would: a new
 /// game, Wei's classroom, the courtyard's metal box opened by its yes/no, the corridor, the dark
-/// tool room's lamp and iron bar, and back through the corridor to the courtyard. A picture of each
+/// tool room's lamp and iron bar, back through the corridor to the courtyard, the bar into the box
+/// to lift the gate, the school gate and through it to the big hall. A picture of each
 /// step is kept when LANTERN_HUSH_SHOTS names a folder.
 /// </summary>
 public sealed class PrologueClickTests
@@ -65,6 +66,35 @@ public sealed class PrologueClickTests
         Enter(window, 1094, 430, 5);
         Enter(window, 1094, 430, 6);
         window.Keep("02-courtyard-again");
+
+        // Back at the box, its lines end with the item bar raised, the bar in the slot after the notebook's.
+        var raised = window.Count("[Log] Playing");
+        Assert.True(ClickUntil(window, 856, 403, () => window.Count("[Log] Bubble:0") > said + 1), Log(window));
+        Assert.True(ClickUntil(window, 640, 150, () => window.Count("[Log] Playing") > raised), Log(window));
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        window.Keep("02-courtyard-bar-raised");
+
+        // The bar dropped into the open box lifts the iron gate; while an item is dragged the scene
+        // is asked 0.6 units (43 pixels) above the pointer.
+        window.Drag(352, 657, 856, 446);
+        Thread.Sleep(TimeSpan.FromSeconds(4));
+        window.Keep("02-courtyard-gate-lifting");
+        Thread.Sleep(TimeSpan.FromSeconds(9));
+        window.Keep("02-courtyard-gate-open");
+
+        Enter(window, 1180, 410, 7);
+        window.Keep("05-school-gate");
+
+        // The gate (x 6): a line, then "yes" to go through to the big hall.
+        var started = window.Count("[Log] Bubble:0");
+        said = window.Count("[Log] Bubble:1");
+        Assert.True(ClickUntil(window, 1072, 403, () => window.Count("[Log] Bubble:0") > started), Log(window));
+        Assert.True(ClickUntil(window, 640, 150, () => window.Count("[Log] Bubble:1") > said), Log(window));
+        Thread.Sleep(TimeSpan.FromSeconds(1));
+        window.Keep("05-school-gate-question");
+        Assert.True(ClickUntil(window, 1077, 309, () => window.Count(LevelLoaded) >= 8, 6, 12), Log(window));
+        Thread.Sleep(Reveal);
+        window.Keep("07-big-hall");
     }
 
     // Clicks a door until the next level has loaded, then waits for its reveal.

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using System.Text.Unicode;
 using System.Text.Json;
 
 namespace Engine.Content;
@@ -75,6 +77,26 @@ internal static class ContentJson
         {
             return null;
         }
+    }
+
+    /// <summary>The length of text worth copying onto the stack rather than into a string (names, enums, references).</summary>
+    public const int ShortText = 256;
+
+    /// <summary>
+    /// Copies a string element's characters into a buffer without making a string; false when the
+    /// text is escaped, not valid UTF-8 or longer than the buffer, where the caller asks for the string.
+    /// </summary>
+    public static bool TryCopyString(this JsonElement element, Span<char> destination, out int written)
+    {
+        written = 0;
+        var raw = JsonMarshal.GetRawUtf8Value(element);
+        if (raw.Length < 2 || raw[0] != (byte)'"' || raw.IndexOf((byte)'\\') >= 0)
+        {
+            return false;
+        }
+
+        var status = Utf8.ToUtf16(raw[1..^1], destination, out _, out written, replaceInvalidSequences: false);
+        return status == System.Buffers.OperationStatus.Done;
     }
 
     public static JsonElement? Get(this JsonElement obj, string key) =>

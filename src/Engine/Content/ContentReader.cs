@@ -23,13 +23,18 @@ internal sealed class ContentReader
     // The keys an object or an instance sets on itself (see ApplyObjectField).
     private static readonly string[] OwnKeys = ["id", "active", "layer", "position", "rotation", "scale"];
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Constructible = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Constructibles = new();
 
     private readonly AssetStore assets;
     private readonly ValueReader values;
-    private readonly List<ComponentPlan> components = new();
+    // Every component in the order read, chained through the components themselves: a list of
+    // them would outgrow the small-object heap on a big level and be copied as it grew.
+    private ComponentPlan? firstComponent;
+    private ComponentPlan? lastComponent;
+    private int componentCount;
     private readonly List<string> templateChain = new();
     private readonly List<NamedLevel> namedLevels = new();
+    private readonly Dictionary<string, Type> componentTypes = new(StringComparer.Ordinal);
     private int objectCount;
 
     private ContentReader(AssetStore assets)
@@ -59,6 +64,10 @@ internal sealed class ContentReader
                 throw scope.Error(null, null, "\"objects\" must be a list of objects");
             }
 
+            // Sized once: on a big level these tables are large objects, and each one left
+            // behind by growing would hold the plan read so far until a full collection.
+            roots.Capacity = objects.GetArrayLength();
+            scope.ExpectTops(roots.Capacity);
             var i = 0;
             foreach (var item in objects.EnumerateArray())
             {
@@ -85,21 +94,27 @@ internal sealed class ContentReader
 
     private ContentPlan Finish(List<ObjectPlan> roots)
     {
-        foreach (var component in components)
+        var writes = new List<(AuthoredMember Member, PendingValue Pending)>();
+        var store = new FieldStore();
+        for (var component = firstComponent; component is not null; component = component.NextRead)
         {
-            component.Fields.Capacity = component.Written.Count;
-            foreach (var (member, pending) in component.Written)
+            component.TakeWrites(writes);
+            var fields = store.Take(writes.Count);
+            for (var i = 0; i < fields.Count; i++)
             {
+                var (member, pending) = writes[i];
                 var site = new ValueSite(pending.Scope, pending.Holder, pending.HolderPath, pending.Label);
-                component.Fields.Add((member, values.Read(pending.Json, member.Type, site)));
+                fields[i] = (member, values.Read(pending.Json, member.Type, site));
                 if (member.IsLevelName)
                 {
                     CollectLevelNames(pending.Json, site);
                 }
             }
+
+            component.Fields = fields;
         }
 
-        return new ContentPlan(roots, namedLevels, objectCount, components.Count);
+        return new ContentPlan(roots, namedLevels, objectCount, componentCount);
     }
 
     private void CollectLevelNames(JsonElement? written, in ValueSite site)
@@ -146,7 +161,7 @@ internal sealed class ContentReader
     private ObjectPlan ReadPlain(JsonElement obj, ContentScope scope, ObjectPlan? parent, string? parentPath, string where)
     {
         var name = obj.Get("name") is JsonElement n
-            ? ValueReader.String(n, new ValueSite(scope, parent!, parentPath ?? where, "name"))
+            ? values.Text(n, new ValueSite(scope, parent!, parentPath ?? where, "name"))
             : throw scope.Error(parentPath, null, $"{where} has no \"name\"");
         var path = parentPath is null ? name : $"{parentPath}/{name}";
         var plan = new ObjectPlan(name, path, scope, parent);
@@ -219,7 +234,7 @@ internal sealed class ContentReader
     }
 
     /// <summary>Sets one of an object's own properties; false when the key is not one of them.</summary>
-    private static bool ApplyObjectField(string key, JsonElement value, ObjectPlan plan, in ValueSite site)
+    private bool ApplyObjectField(string key, JsonElement value, ObjectPlan plan, in ValueSite site)
     {
         switch (key)
         {
@@ -237,19 +252,19 @@ internal sealed class ContentReader
                     : throw site.Error($"expected true or false, found {ValueReader.Show(value)}");
                 return true;
             case "layer":
-                plan.Layer = ValueReader.String(value, site);
+                plan.Layer = values.Text(value, site);
                 return true;
             case "position":
-                plan.Position = (Vector3)ValueReader.VectorValue(value, typeof(Vector3), site);
+                plan.Position = ValueReader.Vector3Value(value, site);
                 return true;
             case "rotation":
                 plan.Rotation = value.ValueKind == JsonValueKind.Array
-                    ? (Vector3)ValueReader.VectorValue(value, typeof(Vector3), site)
+                    ? ValueReader.Vector3Value(value, site)
                     : new Vector3(0, 0, ValueReader.Float(value, site));
                 return true;
             case "scale":
                 plan.Scale = value.ValueKind == JsonValueKind.Array
-                    ? WithUnitZ((Vector3)ValueReader.VectorValue(value, typeof(Vector3), site), value.GetArrayLength())
+                    ? WithUnitZ(ValueReader.Vector3Value(value, site), value.GetArrayLength())
                     : new Vector3(ValueReader.Float(value, site));
                 return true;
             default:
@@ -268,6 +283,7 @@ internal sealed class ContentReader
                 throw scope.Error(path, "components", "\"components\" must be a list");
             }
 
+            plan.ExpectComponents(components.GetArrayLength());
             var i = 0;
             foreach (var item in components.EnumerateArray())
             {
@@ -282,10 +298,11 @@ internal sealed class ContentReader
                 throw scope.Error(path, "children", "\"children\" must be a list");
             }
 
+            plan.ExpectChildren(children.GetArrayLength());
             var i = 0;
             foreach (var item in children.EnumerateArray())
             {
-                plan.Children.Add(ReadObject(item, scope, plan, path, $"children[{i++}]"));
+                plan.AddChild(ReadObject(item, scope, plan, path, $"children[{i++}]"));
             }
         }
     }
@@ -304,29 +321,15 @@ internal sealed class ContentReader
             throw scope.Error(path, Label(), "a component needs \"$type\"");
         }
 
-        var typeName = typeNode.ValueKind == JsonValueKind.String
-            ? typeNode.GetString()!
-            : throw scope.Error(path, Label(".$type"), $"expected a string, found {ValueReader.Show(typeNode)}");
-        Type type;
-        try
+        if (typeNode.ValueKind != JsonValueKind.String)
         {
-            type = TypeCatalog.Resolve(typeName, typeof(Component));
-        }
-        catch (TypeResolveException e)
-        {
-            throw scope.Error(path, Label(".$type"), e.Message);
+            throw scope.Error(path, Label(".$type"), $"expected a string, found {ValueReader.Show(typeNode)}");
         }
 
-        if (!Constructible.GetOrAdd(type, static t => t.GetConstructor(
-                System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
-                Type.EmptyTypes) is not null))
-        {
-            throw scope.Error(path, Label(".$type"), $"{type.Name} has no parameterless constructor");
-        }
-
+        var type = ComponentType(typeNode, out var problem) ?? throw scope.Error(path, Label(".$type"), problem!);
         var plan = new ComponentPlan(type, owner);
-        plan.Written.Capacity = obj.GetPropertyCount();
         var members = AuthoredMember.Of(type);
+        var exactlySpelled = true;
         foreach (var property in obj.EnumerateObject())
         {
             var value = property.Value;
@@ -343,21 +346,67 @@ internal sealed class ContentReader
                 continue;
             }
 
-            if (members.FindExact(property) is { } exact)
+            if (members.FindExact(property) is not null)
             {
-                plan.Write(exact, new PendingValue(value, scope, owner, path, exact.Label));
                 continue;
             }
 
             var key = property.Name;
-            var field = $"{type.Name}.{key}";
-            var member = members.Find(key) ?? throw scope.Error(path, field, $"unknown field '{key}' of {type.Name} (fields: {members.Names})");
-            plan.Write(member, new PendingValue(value, scope, owner, path, field));
+            _ = members.Find(key) ?? throw scope.Error(path, $"{type.Name}.{key}", $"unknown field '{key}' of {type.Name} (fields: {members.Names})");
+            exactlySpelled = false;
         }
 
-        owner.Components.Add(plan);
-        components.Add(plan);
+        plan.KeepWritten(obj, scope, path, exactlySpelled);
+        owner.AddComponent(plan);
+        if (lastComponent is null)
+        {
+            firstComponent = plan;
+        }
+        else
+        {
+            lastComponent.NextRead = plan;
+        }
+
+        lastComponent = plan;
+        componentCount++;
     }
+
+    /// <summary>The component type a "$type" names, looked up once per read for each spelling; null (and why) when it names none that can be made.</summary>
+    private Type? ComponentType(JsonElement typeNode, out string? problem)
+    {
+        problem = null;
+        Span<char> buffer = stackalloc char[ContentJson.ShortText];
+        var name = typeNode.TryCopyString(buffer, out var length) ? buffer[..length] : typeNode.GetString().AsSpan();
+        if (componentTypes.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out var known))
+        {
+            return known;
+        }
+
+        var text = name.ToString();
+        Type type;
+        try
+        {
+            type = TypeCatalog.Resolve(text, typeof(Component));
+        }
+        catch (TypeResolveException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+
+        if (!Constructible(type))
+        {
+            problem = $"{type.Name} has no parameterless constructor";
+            return null;
+        }
+
+        componentTypes[text] = type;
+        return type;
+    }
+
+    private static bool Constructible(Type type) => Constructibles.GetOrAdd(type, static t => t.GetConstructor(
+        System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic,
+        Type.EmptyTypes) is not null);
 
     /// <summary>
     /// Keys are "Component.field" for the instance's root, "Child/Path:Component.field" below it,

@@ -21,6 +21,12 @@ internal sealed class ContentScope
     /// <summary>The content name, such as "levels/Start.json".</summary>
     public string File { get; }
 
+    public void ExpectTops(int count)
+    {
+        topNames.Capacity = count;
+        tops.EnsureCapacity(count);
+    }
+
     /// <summary>Adds a top-level object under the name it has in this file.</summary>
     public void AddTop(string writtenName, ObjectPlan plan)
     {

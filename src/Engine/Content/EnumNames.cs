@@ -33,7 +33,9 @@ internal sealed class EnumNames
     public static EnumNames Of(Type type) => Tables.GetOrAdd(type, static t => new EnumNames(t));
 
     /// <summary>The value of one name, spelled exactly or else in any case.</summary>
-    public bool TryFind(string name, out ulong bits) => exact.TryGetValue(name, out bits) || folded.TryGetValue(name, out bits);
+    public bool TryFind(ReadOnlySpan<char> name, out ulong bits) =>
+        exact.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out bits) ||
+        folded.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(name, out bits);
 
     /// <summary>The enum value of the bits, boxed once per value.</summary>
     public object Box(ulong bits) => boxed.GetOrAdd(bits, static (b, t) => Enum.ToObject(t, b), type);

@@ -27,7 +27,7 @@ internal sealed class EventBindingReader(ValueReader values)
             bindings[i] = ReadBinding(list[i], site.Element(i));
         }
 
-        return new SignalValue(signalType, bindings);
+        return ValuePlan.Made(new SignalValue(signalType, bindings));
     }
 
     private BindingPlan ReadBinding(JsonElement obj, ValueSite site)

@@ -5,6 +5,13 @@ namespace Engine.Content;
 /// <summary>One checked object of a level or template: what to create, before anything is created.</summary>
 internal sealed class ObjectPlan
 {
+    // Sized as the file says and grown only by a template instance's additions: a list object
+    // per object would live as long as the plan.
+    private ObjectPlan[] children = [];
+    private int childCount;
+    private ComponentPlan[] components = [];
+    private int componentCount;
+
     public ObjectPlan(string name, string path, ContentScope scope, ObjectPlan? parent)
     {
         Name = name;
@@ -33,9 +40,33 @@ internal sealed class ObjectPlan
 
     public Vector3 Scale { get; set; } = Vector3.One;
 
-    public List<ObjectPlan> Children { get; } = new();
+    public ReadOnlySpan<ObjectPlan> Children => children.AsSpan(0, childCount);
 
-    public List<ComponentPlan> Components { get; } = new();
+    public ReadOnlySpan<ComponentPlan> Components => components.AsSpan(0, componentCount);
+
+    public void ExpectChildren(int more) => Reserve(ref children, childCount + more);
+
+    public void ExpectComponents(int more) => Reserve(ref components, componentCount + more);
+
+    public void AddChild(ObjectPlan child)
+    {
+        Reserve(ref children, childCount + 1);
+        children[childCount++] = child;
+    }
+
+    public void AddComponent(ComponentPlan component)
+    {
+        Reserve(ref components, componentCount + 1);
+        components[componentCount++] = component;
+    }
+
+    private static void Reserve<T>(ref T[] items, int count)
+    {
+        if (count > items.Length)
+        {
+            Array.Resize(ref items, Math.Max(count, items.Length * 2));
+        }
+    }
 
     public ObjectPlan? FindChild(ReadOnlySpan<char> name) => FindChild(name, out _);
 
@@ -61,43 +92,3 @@ internal sealed class ObjectPlan
         return found;
     }
 }
-
-/// <summary>A component to attach and the authored values to give it.</summary>
-internal sealed class ComponentPlan
-{
-    public ComponentPlan(Type type, ObjectPlan owner)
-    {
-        Type = type;
-        Owner = owner;
-    }
-
-    public Type Type { get; }
-
-    public ObjectPlan Owner { get; }
-
-    public bool Enabled { get; set; } = true;
-
-    /// <summary>Field values as written, one per member in the order first written; overrides replace entries before compiling.</summary>
-    public List<(AuthoredMember Member, PendingValue Pending)> Written { get; } = new();
-
-    // A component has a handful of fields, so a scan costs less than a table per component.
-    public void Write(AuthoredMember member, PendingValue pending)
-    {
-        for (var i = 0; i < Written.Count; i++)
-        {
-            if (Written[i].Member == member)
-            {
-                Written[i] = (member, pending);
-                return;
-            }
-        }
-
-        Written.Add((member, pending));
-    }
-
-    public List<(AuthoredMember Member, ValuePlan Value)> Fields { get; } = new();
-}
-
-/// <summary>A value as written in a file, with where it was written, waiting for its field's type.</summary>
-internal readonly record struct PendingValue(
-    System.Text.Json.JsonElement? Json, ContentScope Scope, ObjectPlan Holder, string HolderPath, string Label);

@@ -154,20 +154,22 @@ public static class TypeCatalog
                 return known;
             }
 
-            List<Type> candidates;
-            if (byFullName.TryGetValue(name, out var full) && Usable(full, baseType))
-            {
-                candidates = [full];
-            }
-            else
-            {
-                candidates = byShortName.TryGetValue(name, out var list) ? list.Where(t => Usable(t, baseType)).ToList() : [];
-            }
-
             // A level names the same few types thousands of times; a name not found stays unknown
             // only until a rescan makes a new snapshot.
+            var candidates = Find(name, baseType);
             found.TryAdd((name, baseType), candidates);
             return candidates;
+        }
+
+        // Apart from the lookup above, since its filter's closure would be made on every call.
+        private List<Type> Find(string name, Type baseType)
+        {
+            if (byFullName.TryGetValue(name, out var full) && Usable(full, baseType))
+            {
+                return [full];
+            }
+
+            return byShortName.TryGetValue(name, out var list) ? list.Where(t => Usable(t, baseType)).ToList() : [];
         }
 
         public List<Type> All(Type baseType) =>

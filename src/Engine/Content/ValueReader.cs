@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
@@ -16,6 +17,7 @@ internal sealed class ValueReader
     private static readonly ConcurrentDictionary<Type, MethodInfo> AssetLoaders = new();
     private static readonly ConcurrentDictionary<Type, bool> AssetTypes = new();
     private readonly AssetStore assets;
+    private readonly TextTable texts = new();
     private readonly Action<JsonElement, ValueSite>? levelNameFound;
 
     /// <param name="levelNameFound">Told of each value written in a level-name field of a record inside a field.</param>
@@ -27,106 +29,48 @@ internal sealed class ValueReader
 
     public ValuePlan Read(JsonElement? written, Type type, in ValueSite site)
     {
-        var underlying = Nullable.GetUnderlyingType(type);
+        var shape = FieldShape.Of(type);
         if (written.IsMissingOrNull())
         {
-            if (type.IsValueType && underlying is null)
-            {
-                throw site.Error($"null is not a valid {TypeLabel(type)}");
-            }
-
-            return ConstantValue.Null;
+            return shape.TakesNull ? ValuePlan.Null : throw site.Error($"null is not a valid {TypeLabel(type)}");
         }
 
         var node = written!.Value;
-        type = underlying ?? type;
-        if (type == typeof(string))
+        type = shape.Type;
+        return shape.Kind switch
         {
-            return new ConstantValue(String(node, site));
-        }
-
-        if (type == typeof(bool))
-        {
-            return node.IsBool()
-                ? new ConstantValue(node.GetBoolean())
-                : throw site.Error($"expected true or false, found {Show(node)}");
-        }
-
-        if (IsNumber(type))
-        {
-            return new ConstantValue(Number(node, type, site));
-        }
-
-        if (type.IsEnum)
-        {
-            return new ConstantValue(EnumValue(node, type, site));
-        }
-
-        if (type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4))
-        {
-            return new ConstantValue(VectorValue(node, type, site));
-        }
-
-        if (type == typeof(Color))
-        {
-            return new ConstantValue(ColorValue(node, site));
-        }
-
-        if (type == typeof(Rect))
-        {
-            return new ConstantValue(RectValue(node, site));
-        }
-
-        if (typeof(JsonNode).IsAssignableFrom(type))
-        {
-            return new ConstantValue(node.Clone());
-        }
-
-        if (type == typeof(SceneObject) || type == typeof(Transform) || typeof(Component).IsAssignableFrom(type))
-        {
-            return Reference(node, type, site);
-        }
-
-        if (IsAsset(type))
-        {
-            return Asset(node, type, site);
-        }
-
-        if (SignalBindings.IsSignal(type))
-        {
-            return new EventBindingReader(this).Read(node, type, site);
-        }
-
-        if (type.IsArray)
-        {
-            var element = type.GetElementType()!;
-            return new ArrayValue(element, Items(node, element, site));
-        }
-
-        if (type.IsGenericType && ListLike(type.GetGenericTypeDefinition()))
-        {
-            var element = type.GetGenericArguments()[0];
-            return new ListValue(typeof(List<>).MakeGenericType(element), Items(node, element, site));
-        }
-
-        if (type.IsGenericType && DictionaryLike(type.GetGenericTypeDefinition()) && type.GetGenericArguments()[0] == typeof(string))
-        {
-            return Dictionary(node, type.GetGenericArguments()[1], site);
-        }
-
-        if (type.IsPrimitive || type == typeof(object) || typeof(Delegate).IsAssignableFrom(type))
-        {
-            throw site.Error($"a {TypeLabel(type)} cannot be written in content");
-        }
-
-        return Record(node, type, site);
+            ShapeKind.String => ValuePlan.Constant(Text(node, site)),
+            ShapeKind.Bool => node.IsBool()
+                ? ValuePlan.Inline(node.GetBoolean())
+                : throw site.Error($"expected true or false, found {Show(node)}"),
+            ShapeKind.Number => Number(node, type, site),
+            ShapeKind.Enum => ValuePlan.Constant(EnumValue(node, type, site)),
+            ShapeKind.Vector => type == typeof(Vector2) ? ValuePlan.Inline(Vector2Value(node, site)) : ValuePlan.Constant(VectorValue(node, type, site)),
+            ShapeKind.Color => ValuePlan.Constant(ColorValue(node, site)),
+            ShapeKind.Rect => ValuePlan.Constant(RectValue(node, site)),
+            ShapeKind.Json => ValuePlan.Made(new JsonNodeValue(node.Clone())),
+            ShapeKind.Reference => Reference(node, type, site),
+            ShapeKind.Asset => Asset(node, type, site),
+            ShapeKind.Signal => new EventBindingReader(this).Read(node, type, site),
+            ShapeKind.Array => Sequence(node, shape.Element!, null, site),
+            ShapeKind.List => Sequence(node, shape.Element!, shape.Made, site),
+            ShapeKind.Dictionary => Dictionary(node, shape.Element!, shape.Made!, site),
+            ShapeKind.Unwritable => throw site.Error($"a {TypeLabel(type)} cannot be written in content"),
+            _ => Record(node, type, site),
+        };
     }
 
+    /// <summary>A string value, shared with every other value of the same text in the file.</summary>
+    public string Text(JsonElement node, in ValueSite site) =>
+        node.ValueKind == JsonValueKind.String
+            ? texts.Of(node)
+            : throw site.Error($"expected a string, found {Show(node)}");
+
     /// <summary>Resolves "@path", "@path:Component", "@#id", "@." (the holder) and "@./child" within the site's file.</summary>
-    public ObjectPlan ResolveObject(string text, in ValueSite site, out string? componentName)
+    public ObjectPlan ResolveObject(ReadOnlySpan<char> text, in ValueSite site, out string? componentName)
     {
         // Read in place: a level resolves a reference or two for every object it holds.
-        var body = text.AsSpan(text.StartsWith('@') ? 1 : 0);
+        var body = text[(text.StartsWith('@') ? 1 : 0)..];
         componentName = null;
         var colon = body.LastIndexOf(':');
         if (colon >= 0)
@@ -176,20 +120,36 @@ internal sealed class ValueReader
         return current;
     }
 
-    public static ComponentPlan? FindComponent(ObjectPlan target, string name) =>
-        target.Components.FirstOrDefault(c => TypeCatalog.Matches(c.Type, name));
+    public static ComponentPlan? FindComponent(ObjectPlan target, string name)
+    {
+        foreach (var component in target.Components)
+        {
+            if (TypeCatalog.Matches(component.Type, name))
+            {
+                return component;
+            }
+        }
+
+        return null;
+    }
 
     public static string TypeLabel(Type type) => type.Name;
 
     private static string ChildNames(ObjectPlan plan) =>
-        plan.Children.Count == 0 ? "none" : string.Join(", ", plan.Children.Select(c => c.Name));
+        plan.Children.Length == 0 ? "none" : string.Join(", ", plan.Children.ToArray().Select(c => c.Name));
 
     private ValuePlan Reference(JsonElement node, Type type, in ValueSite site)
     {
-        var text = String(node, site);
+        if (node.ValueKind != JsonValueKind.String)
+        {
+            throw site.Error($"expected a string, found {Show(node)}");
+        }
+
+        Span<char> buffer = stackalloc char[ContentJson.ShortText];
+        var text = node.TryCopyString(buffer, out var length) ? buffer[..length] : node.GetString().AsSpan();
         if (text.Length == 0)
         {
-            return ConstantValue.Null;
+            return ValuePlan.Null;
         }
 
         if (!text.StartsWith('@'))
@@ -200,12 +160,12 @@ internal sealed class ValueReader
         var target = ResolveObject(text, site, out var componentName);
         if (type == typeof(SceneObject) && componentName is null)
         {
-            return new ReferenceValue(target, ReferenceKind.Object, null);
+            return ValuePlan.Reference(target);
         }
 
         if (type == typeof(Transform) && componentName is null)
         {
-            return new ReferenceValue(target, ReferenceKind.Transform, null);
+            return ValuePlan.Made(new TransformReference(target));
         }
 
         if (!typeof(Component).IsAssignableFrom(type))
@@ -224,7 +184,7 @@ internal sealed class ValueReader
             throw site.Error($"{TypeLabel(component.Type)} on '{target.Path}' is not a {TypeLabel(type)}");
         }
 
-        return new ReferenceValue(target, ReferenceKind.Component, component);
+        return ValuePlan.Reference(component);
     }
 
     private static ComponentPlan? FirstAssignable(ObjectPlan target, Type type)
@@ -245,7 +205,7 @@ internal sealed class ValueReader
         var name = String(node, site);
         if (name.Length == 0)
         {
-            return ConstantValue.Null;
+            return ValuePlan.Null;
         }
 
         object asset;
@@ -270,29 +230,50 @@ internal sealed class ValueReader
             }
         }
 
-        return new ConstantValue(asset);
+        return ValuePlan.Constant(asset);
     }
 
-    private ValuePlan[] Items(JsonElement node, Type element, in ValueSite site)
+    /// <summary>
+    /// An array (no list type) or list of the items. They are read into a borrowed buffer: items
+    /// that are all constants are kept unboxed in an array of the item type, one object in all.
+    /// </summary>
+    private ValuePlan Sequence(JsonElement node, Type element, Type? listType, in ValueSite site)
     {
         if (node.ValueKind != JsonValueKind.Array)
         {
             throw site.Error($"expected a list, found {Show(node)}");
         }
 
-        // Items are walked in order: looking one up by its index walks the list from its start.
-        var items = new ValuePlan[node.GetArrayLength()];
-        var i = 0;
-        foreach (var item in node.EnumerateArray())
+        var count = node.GetArrayLength();
+        var buffer = ArrayPool<ValuePlan>.Shared.Rent(count);
+        var items = buffer.AsSpan(0, count);
+        try
         {
-            items[i] = Read(item, element, site.Element(i));
-            i++;
-        }
+            // Items are walked in order: looking one up by its index walks the list from its start.
+            var allConstant = true;
+            var i = 0;
+            foreach (var item in node.EnumerateArray())
+            {
+                items[i] = Read(item, element, site.Element(i));
+                allConstant &= items[i].IsConstant;
+                i++;
+            }
 
-        return items;
+            if (allConstant)
+            {
+                return ValuePlan.Made(new ConstantItemsValue(ConstantItemsValue.Unboxed(element, items), asList: listType is not null));
+            }
+
+            return ValuePlan.Made(listType is null ? new ArrayValue(element, items.ToArray()) : new ListValue(listType, items.ToArray()));
+        }
+        finally
+        {
+            items.Clear();
+            ArrayPool<ValuePlan>.Shared.Return(buffer);
+        }
     }
 
-    private ValuePlan Dictionary(JsonElement node, Type valueType, in ValueSite site)
+    private ValuePlan Dictionary(JsonElement node, Type valueType, Type dictionaryType, in ValueSite site)
     {
         if (node.ValueKind != JsonValueKind.Object)
         {
@@ -305,7 +286,7 @@ internal sealed class ValueReader
             entries.Add((property.Name, Read(property.Value, valueType, site.Member(property.Name))));
         }
 
-        return new DictionaryValue(typeof(Dictionary<,>).MakeGenericType(typeof(string), valueType), entries.ToArray());
+        return ValuePlan.Made(new DictionaryValue(dictionaryType, entries.ToArray()));
     }
 
     private ValuePlan Record(JsonElement obj, Type type, in ValueSite site)
@@ -349,7 +330,7 @@ internal sealed class ValueReader
             if (key is null)
             {
                 arguments[i] = parameter.HasDefaultValue
-                    ? new ConstantValue(parameter.DefaultValue)
+                    ? ValuePlan.Constant(parameter.DefaultValue)
                     : Read(null, parameter.ParameterType, site.Member(parameter.Name!));
                 continue;
             }
@@ -376,7 +357,7 @@ internal sealed class ValueReader
             }
         }
 
-        return new RecordValue(concrete, constructor, arguments, assigned.ToArray());
+        return ValuePlan.Made(new RecordValue(concrete, constructor, arguments, assigned.ToArray()));
     }
 
     private static MethodInfo LoaderFor(Type type) =>
@@ -385,26 +366,38 @@ internal sealed class ValueReader
     public static bool IsAsset(Type type) => AssetTypes.GetOrAdd(type, static t => t.GetInterfaces().Any(i =>
         i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IAsset<>) && i.GetGenericArguments()[0] == t));
 
-    private static bool ListLike(Type definition) =>
-        definition == typeof(List<>) || definition == typeof(IList<>) || definition == typeof(IReadOnlyList<>) ||
-        definition == typeof(ICollection<>) || definition == typeof(IEnumerable<>) || definition == typeof(IReadOnlyCollection<>);
-
-    private static bool DictionaryLike(Type definition) =>
-        definition == typeof(Dictionary<,>) || definition == typeof(IDictionary<,>) || definition == typeof(IReadOnlyDictionary<,>);
-
-    private static bool IsNumber(Type type) =>
-        type == typeof(float) || type == typeof(double) || type == typeof(int) || type == typeof(long) ||
-        type == typeof(short) || type == typeof(byte) || type == typeof(uint) || type == typeof(ulong) ||
-        type == typeof(ushort) || type == typeof(sbyte) || type == typeof(decimal);
-
     public static string String(JsonElement node, in ValueSite site) =>
         node.ValueKind == JsonValueKind.String
             ? node.GetString()!
             : throw site.Error($"expected a string, found {Show(node)}");
 
-    public static float Float(JsonElement? node, in ValueSite site) => (float)Number(node, typeof(float), site);
+    public static float Float(JsonElement? node, in ValueSite site) => (float)Checked(node, typeof(float), site);
 
-    private static object Number(JsonElement? written, Type type, in ValueSite site)
+    private static ValuePlan Number(JsonElement node, Type type, in ValueSite site)
+    {
+        var value = Checked(node, type, site);
+        if (type == typeof(float))
+        {
+            return ValuePlan.Inline((float)value);
+        }
+
+        if (type == typeof(double))
+        {
+            return ValuePlan.Inline(value);
+        }
+
+        try
+        {
+            return Integral(value, type);
+        }
+        catch (OverflowException)
+        {
+            throw site.Error($"{Show(node)} is out of range for a {TypeLabel(type)}");
+        }
+    }
+
+    /// <summary>The number written, checked to be finite and in range for a float, and whole for a whole-number type.</summary>
+    private static double Checked(JsonElement? written, Type type, in ValueSite site)
     {
         if (written is not { ValueKind: JsonValueKind.Number } node)
         {
@@ -423,28 +416,31 @@ internal sealed class ValueReader
             throw site.Error($"expected a whole number, found {Show(node)}");
         }
 
-        if (type == typeof(float))
-        {
-            return (float)value;
-        }
-
-        if (type == typeof(double))
-        {
-            return value;
-        }
-
-        try
-        {
-            return Convert.ChangeType(value, type, CultureInfo.InvariantCulture);
-        }
-        catch (OverflowException)
-        {
-            throw site.Error($"{Show(node)} is out of range for a {TypeLabel(type)}");
-        }
+        return value;
     }
+
+    private static ValuePlan Integral(double value, Type type) => checked(Type.GetTypeCode(type) switch
+    {
+        TypeCode.Int32 => ValuePlan.Inline((int)value),
+        TypeCode.Int64 => ValuePlan.Inline((long)value),
+        TypeCode.Int16 => ValuePlan.Inline((short)value),
+        TypeCode.Byte => ValuePlan.Inline((byte)value),
+        TypeCode.UInt32 => ValuePlan.Inline((uint)value),
+        TypeCode.UInt64 => ValuePlan.Inline((ulong)value),
+        TypeCode.UInt16 => ValuePlan.Inline((ushort)value),
+        TypeCode.SByte => ValuePlan.Inline((sbyte)value),
+        _ => ValuePlan.Constant((decimal)value),
+    });
 
     private static object EnumValue(JsonElement node, Type type, in ValueSite site)
     {
+        var table = EnumNames.Of(type);
+        Span<char> buffer = stackalloc char[ContentJson.ShortText];
+        if (node.ValueKind == JsonValueKind.String && node.TryCopyString(buffer, out var length) && table.TryFind(buffer[..length], out var named))
+        {
+            return table.Box(named);
+        }
+
         string text;
         if (node.ValueKind == JsonValueKind.Array)
         {
@@ -463,7 +459,6 @@ internal sealed class ValueReader
             text = String(node, site);
         }
 
-        var table = EnumNames.Of(type);
         if (table.TryFind(text, out var single))
         {
             return table.Box(single);
@@ -489,7 +484,8 @@ internal sealed class ValueReader
         return table.Box(bits);
     }
 
-    private static float[] Floats(JsonElement node, int min, int max, string what, in ValueSite site)
+    /// <summary>Reads two to four numbers into the buffer; returns how many were written.</summary>
+    private static int Floats(JsonElement node, int min, int max, string what, in ValueSite site, Span<float> values)
     {
         var count = node.ValueKind == JsonValueKind.Array ? node.GetArrayLength() : -1;
         if (count < min || count > max)
@@ -497,7 +493,6 @@ internal sealed class ValueReader
             throw site.Error($"expected {what}, found {Show(node)}");
         }
 
-        var values = new float[count];
         var i = 0;
         foreach (var item in node.EnumerateArray())
         {
@@ -505,39 +500,60 @@ internal sealed class ValueReader
             i++;
         }
 
-        return values;
+        return count;
+    }
+
+    /// <summary>[x, y] or [x, y, z]; z is 0 when left out.</summary>
+    public static Vector3 Vector3Value(JsonElement node, in ValueSite site)
+    {
+        Span<float> v = stackalloc float[3];
+        var count = Floats(node, 2, 3, "[x, y] or [x, y, z]", site, v);
+        return new Vector3(v[0], v[1], count > 2 ? v[2] : 0f);
+    }
+
+    public static Vector2 Vector2Value(JsonElement node, in ValueSite site)
+    {
+        Span<float> v = stackalloc float[2];
+        Floats(node, 2, 2, "[x, y]", site, v);
+        return new Vector2(v[0], v[1]);
     }
 
     public static object VectorValue(JsonElement node, Type type, in ValueSite site)
     {
         if (type == typeof(Vector2))
         {
-            var v = Floats(node, 2, 2, "[x, y]", site);
-            return new Vector2(v[0], v[1]);
+            return Vector2Value(node, site);
         }
 
         if (type == typeof(Vector3))
         {
-            var v = Floats(node, 2, 3, "[x, y] or [x, y, z]", site);
-            return new Vector3(v[0], v[1], v.Length > 2 ? v[2] : 0f);
+            return Vector3Value(node, site);
         }
 
-        var w = Floats(node, 4, 4, "[x, y, z, w]", site);
-        return new Vector4(w[0], w[1], w[2], w[3]);
+        Span<float> v = stackalloc float[4];
+        Floats(node, 4, 4, "[x, y, z, w]", site, v);
+        return new Vector4(v[0], v[1], v[2], v[3]);
     }
 
     private static Color ColorValue(JsonElement node, in ValueSite site)
     {
         if (node.ValueKind == JsonValueKind.String)
         {
+            Span<char> buffer = stackalloc char[ContentJson.ShortText];
+            if (node.TryCopyString(buffer, out var length) && Color.TryParseHex(buffer[..length], out var hex))
+            {
+                return hex;
+            }
+
             var text = node.GetString()!;
             return Color.TryParseHex(text, out var parsed)
                 ? parsed
                 : throw site.Error($"'{text}' is not a colour (write \"#RRGGBB\", \"#RRGGBBAA\" or [r, g, b, a] from 0 to 1)");
         }
 
-        var c = Floats(node, 3, 4, "a colour: [r, g, b], [r, g, b, a] or \"#RRGGBB\"", site);
-        return new Color(c[0], c[1], c[2], c.Length > 3 ? c[3] : 1f);
+        Span<float> c = stackalloc float[4];
+        var count = Floats(node, 3, 4, "a colour: [r, g, b], [r, g, b, a] or \"#RRGGBB\"", site, c);
+        return new Color(c[0], c[1], c[2], count > 3 ? c[3] : 1f);
     }
 
     private static Rect RectValue(JsonElement node, in ValueSite site)
@@ -560,7 +576,8 @@ internal sealed class ValueReader
                 node.Get("height") is null ? 0 : Float(node.Get("height"), site.Member("height")));
         }
 
-        var r = Floats(node, 4, 4, "a rectangle: [x, y, width, height]", site);
+        Span<float> r = stackalloc float[4];
+        Floats(node, 4, 4, "a rectangle: [x, y, width, height]", site, r);
         return new Rect(r[0], r[1], r[2], r[3]);
     }
 

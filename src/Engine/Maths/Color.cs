@@ -30,7 +30,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     /// <summary>Reads "#RRGGBB" or "#RRGGBBAA".</summary>
-    public static bool TryParseHex(string text, out Color color)
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
     {
         color = default;
         var hex = text.StartsWith('#') ? text[1..] : text;

@@ -139,4 +139,59 @@ public sealed class FieldBindingTests
             ],
             ((Engine.Content.ContentPlan)plan).NamedLevels.OrderBy(n => n.ObjectPath == "Exits/Revive"));
     }
+
+    [Theory]
+    [InlineData("""{ "$type": "ProbeFields", "count": 2 }""", 2)]
+    [InlineData("""{ "$type": "ProbeFields", "Count": 1, "count": 2 }""", 2)]
+    [InlineData("""{ "$type": "ProbeFields", "COUNT": 1, "Count": 3 }""", 3)]
+    public void AFieldSpelledInAnotherCaseIsTheSameFieldAndTheLastSpellingWins(string component, int count)
+    {
+        using var c = new ContentFolder();
+        c.Load("Cases", $$"""{ "objects": [ { "name": "Probe", "components": [ {{component}} ] } ] }""");
+
+        Assert.Equal(count, c.World.FindFirst<ProbeFields>()!.Count);
+    }
+
+    [Fact]
+    public void EscapedAndNonAsciiTextReadsAsItsCharacters()
+    {
+        using var c = new ContentFolder();
+        c.Load("Texts", """
+            { "objects": [
+              { "name": "\u706F", "components": [ { "$type": "ProbeFields", "Text": "say \"hush\"", "Mood": "Unea\u0073y", "Hex": "\u0023FF0000" } ] },
+              { "name": "Linker", "components": [ { "$type": "ProbeLinks", "Target": "@灯", "Many": ["@\u004Cinker"] } ] }
+            ] }
+            """);
+
+        var lamp = c.World.Find("灯")!;
+        var fields = lamp.Get<ProbeFields>()!;
+        Assert.Equal("say \"hush\"", fields.Text);
+        Assert.Equal(ProbeMood.Uneasy, fields.Mood);
+        Assert.Equal(new Color(1, 0, 0), fields.Hex);
+        var links = c.World.FindFirst<ProbeLinks>()!;
+        Assert.Same(lamp, links.Target);
+        Assert.Same(links.Owner, Assert.Single(links.Many));
+    }
+
+    [Fact]
+    public void EveryNumberTypeIsBoundAloneOptionalAndInLists()
+    {
+        using var c = new ContentFolder();
+        c.Load("Numbers", """
+            { "objects": [ { "name": "Probe", "components": [ { "$type": "ProbeNumbers",
+                "Byte": 255, "SignedByte": -128, "Short": -32768, "UnsignedShort": 65535, "Unsigned": 4294967295,
+                "Long": -9007199254740992, "UnsignedLong": 9007199254740992, "Money": 12.5, "MaybeSpeed": 2.5,
+                "Bytes": [0, 7, 255], "Samples": [0.25, -1], "Gaps": [1, null, 3], "Switches": [true, false],
+                "Points": [[1, 2], [3, 4]] } ] } ] }
+            """);
+
+        var n = c.World.FindFirst<ProbeNumbers>()!;
+        Assert.Equal(((byte)255, (sbyte)-128, (short)-32768, (ushort)65535, 4294967295u), (n.Byte, n.SignedByte, n.Short, n.UnsignedShort, n.Unsigned));
+        Assert.Equal((-9007199254740992L, 9007199254740992UL, 12.5m, (float?)2.5f), (n.Long, n.UnsignedLong, n.Money, n.MaybeSpeed));
+        Assert.Equal([0, 7, 255], n.Bytes);
+        Assert.Equal([0.25, -1], n.Samples);
+        Assert.Equal([1f, null, 3f], n.Gaps);
+        Assert.Equal([true, false], n.Switches);
+        Assert.Equal([new Vector2(1, 2), new Vector2(3, 4)], n.Points);
+    }
 }

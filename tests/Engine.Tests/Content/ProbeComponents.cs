@@ -41,6 +41,25 @@ public sealed class ProbeCircle : ProbeShape
     public float Radius;
 }
 
+/// <summary>Every number type content can write, alone, optional and in lists.</summary>
+public sealed class ProbeNumbers : Component
+{
+    public byte Byte;
+    public sbyte SignedByte;
+    public short Short;
+    public ushort UnsignedShort;
+    public uint Unsigned;
+    public long Long;
+    public ulong UnsignedLong;
+    public decimal Money;
+    public float? MaybeSpeed;
+    public List<byte> Bytes = new();
+    public double[] Samples = [];
+    public List<float?> Gaps = new();
+    public List<bool> Switches = new();
+    public System.Numerics.Vector2[] Points = [];
+}
+
 /// <summary>A field of every kind content can write.</summary>
 public sealed class ProbeFields : Component
 {

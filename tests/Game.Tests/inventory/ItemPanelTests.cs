@@ -145,6 +145,29 @@ public sealed class ItemPanelTests
     }
 
     [Fact]
+    public void AHideInTheFrameOfARaiseStopsItsFadeSoThePanelCanShowAgain()
+    {
+        using var room = new ItemRoom();
+        var items = room.Items;
+        room.Give("RustyKey");
+        Assert.True(room.RunUntil(() => items.Showed));
+        items.Locked = true;
+        items.Showed = false;
+        Assert.True(room.RunUntil(() => items.IsDown && items.background!.Color.A == 0f));
+
+        // Lines end, the bar is raised, and in the same frame something hides it again.
+        items.Showed = true;
+        items.ItemPanelUp();
+        items.Showed = false;
+        room.Run(1f);
+        Assert.True(items.IsDown);
+        Assert.Equal(0f, items.background!.Color.A);
+
+        items.Locked = false;
+        Assert.True(room.RunUntil(() => items.Showed));
+    }
+
+    [Fact]
     public void RaisedThePanelStandsInViewAndAnyHideDropsItBackDown()
     {
         using var room = new ItemRoom();

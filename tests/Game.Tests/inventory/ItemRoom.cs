@@ -86,49 +86,13 @@ internal sealed class ItemRoom : IDisposable
         Assert.False(Items.IsDown);
     }
 
-    /// <summary>The screen pixel over a slot, through the panel's camera.</summary>
-    public Vector2 SlotOnScreen(int index)
-    {
-        var screen = Items.uicamera!.WorldToScreen(Items.nodes[index].Transform.Position);
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 SlotOnScreen(int index) => Game.SlotOnScreen(index);
 
-    /// <summary>The screen pixel over a world point, through the main camera as it stands now.</summary>
-    public Vector2 ScreenOf(Vector3 world)
-    {
-        var screen = Game.Core.mainCameraControl!.mainCamera!.WorldToScreen(world);
-        return new Vector2(screen.X, screen.Y);
-    }
+    public Vector2 ScreenOf(Vector3 world) => Game.ScreenOf(world);
 
-    /// <summary>
-    /// Where to let go of a dragged icon so that it lands on a thing: the scene is asked a little
-    /// above the finger while an item is dragged.
-    /// </summary>
-    public Vector2 DropPointOver(string name)
-    {
-        var thing = Game.World.Find(name)!;
-        var box = thing.Get<Engine.Physics.BoxCollider>()!;
-        var centre = thing.Transform.Position + new Vector3(box.Offset, 0f);
-        return ScreenOf(centre - new Vector3(0f, TouchController.DraggedItemRaise, 0f));
-    }
+    public Vector2 DropPointOver(string name) => Game.DropPointOver(name);
 
-    /// <summary>Presses on a point, moves in even steps to another, holds a moment and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 12)
-    {
-        var input = Game.Host.Input;
-        input.MovePointer(from);
-        input.PressPointer();
-        Game.Host.StepFrames();
-        for (var i = 1; i <= steps; i++)
-        {
-            input.MovePointer(Vector2.Lerp(from, to, i / (float)steps));
-            Game.Host.StepFrames();
-        }
-
-        Game.Host.StepFrames(10);
-        input.ReleasePointer();
-        Game.Host.StepFrames();
-    }
+    public void Drag(Vector2 from, Vector2 to, int steps = 12) => Game.Drag(from, to, steps);
 
     public void Dispose() => Game.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Objects;
+using Game.characters;
 using Game.core;
 using Game.input;
 using Game.inventory;
@@ -43,7 +44,23 @@ public sealed class PrologueRun : IDisposable
     /// <summary>The tap's interaction, as if the player had walked up to the object.</summary>
     public void Use(string path) => Find<Interactable>(path).interaction.Invoke();
 
+    /// <summary>Puts the player in front of an object, where a walk to it would have ended.</summary>
+    public void StandBy(string path)
+    {
+        var player = Find<MainCharacterController>("Player").Transform;
+        player.Position = player.Position with { X = Object(path).Transform.Position.X };
+        Run(0.2f);
+    }
+
     public void Drop(string itemName, string path) => Find<Interactable>(path).onItemInteraction.Invoke(Item(itemName));
+
+    /// <summary>Drags a held item's icon out of the raised bar with the pointer and lets go over an object.</summary>
+    public void DragOnto(string itemName, string path)
+    {
+        var slot = Items.nodes.FindIndex(node => ReferenceEquals(node.itemInterface, Item(itemName)));
+        Assert.True(slot >= 0, itemName + " has no slot in the bar");
+        Game.Drag(Game.SlotOnScreen(slot), Game.DropPointOver(path));
+    }
 
     public ItemInterface Item(string name) => Items.FindItem(name) ?? throw new InvalidOperationException("No item " + name);
 

@@ -81,11 +81,15 @@ public sealed class PrologueStretchTests
         run.Leave("ToCorridor", "Scene3_Corridor");
         run.Leave("ToCourtyard", "Scene2_Courtyard");
         Assert.False(run.Object("Flower/QuestionMark").Active);
+        run.StandBy("MetalBox");
         run.Use("MetalBox");
         run.UntilPlaying();
         Assert.True(run.Core.tutorialManager!.showed);
-        run.Drop("IronBar", "MetalBox");
-        Assert.Equal(GameStateManager.GameState.Animating, PrologueRun.State);
+        run.Run(0.5f);
+        Assert.True(run.Items.Showed);
+        Assert.False(run.Items.IsDown);
+        run.DragOnto("IronBar", "MetalBox");
+        Assert.True(run.Game.Host.RunUntil(() => PrologueRun.State == GameStateManager.GameState.Animating, 5f));
         Assert.False(run.Core.tutorialManager.showed);
         Assert.False(run.Find<Game.characters.MainCharacterController>("Player").Enabled);
         run.UntilPlaying();
