@@ -1,5 +1,4 @@
 using System.Text;
-using Engine.Display;
 using Game._8_Translations;
 
 namespace Game.dialogue;
@@ -13,21 +12,24 @@ public partial class TextDialogueInterface
     private const int JapaneseSkippedSprite = 3;
 
     /// <summary>
-    /// Lays a text out in the box. Authored data stays as it was: the wrapping and the Japanese
-    /// choice of pictures work on copies, so laying the same text out again gives the same picture.
+    /// Lays a text out in the box. Authored data stays as it was: the wrapping works on a copy and
+    /// the Japanese choice of pictures passes one by, so laying the same text out again gives the
+    /// same picture.
     /// </summary>
     public void SetText(string text)
     {
-        if (Horizontal)
+        var horizontal = Horizontal;
+        ForgetLaidOutTextsUnlessFor(horizontal);
+        if (horizontal)
         {
-            // A murmur says its few lines over and over: each is wrapped once for this box.
-            if (!wrappedTexts.TryGetValue(text, out var wrapped))
+            // A murmur says its few lines over and over: each is laid out once for this box.
+            if (!laidOutTexts.TryGetValue(text, out var wrapped))
             {
                 wrapped = TranslationManager.AutoFormat(text, HorizontalWrapLength, false);
-                wrappedTexts.Add(text, wrapped);
+                laidOutTexts.Add(text, wrapped);
             }
 
-            ChooseSprite(spriteType, wrapped.AsSpan().Count('\n') + 1);
+            ChooseSprite(LineCount(wrapped), vertical: false);
             Clear();
             if (textMesh is not null)
             {
@@ -38,26 +40,42 @@ public partial class TextDialogueInterface
             return;
         }
 
-        var lines = text.Split('\n');
-        ChooseSprite(VerticalSprites(), lines.Length);
+        var lineCount = LineCount(text);
+        ChooseSprite(lineCount, vertical: true);
         Clear();
         if (textMesh is not null)
         {
             textMesh.LineSpacing = 0.9f;
         }
 
-        var columns = Math.Min(textTransform.GetLength(0), lines.Length);
+        var columns = Math.Min(textTransform.GetLength(0), lineCount);
         var cells = textTransform.GetLength(1);
+        var rest = text.AsSpan();
         for (var column = 0; column < columns; column++)
         {
-            var line = lines[column];
+            var lineEnd = rest.IndexOf('\n');
+            var line = lineEnd < 0 ? rest : rest[..lineEnd];
             for (var cell = 0; cell < cells && cell < line.Length; cell++)
             {
                 textTransform[column, cell] = line[cell];
             }
+
+            rest = lineEnd < 0 ? ReadOnlySpan<char>.Empty : rest[(lineEnd + 1)..];
         }
 
-        ApplyToMesh();
+        if (textMesh is null)
+        {
+            return;
+        }
+
+        // The grid is filled from the text alone, so the same text always gives the same grid text.
+        if (!laidOutTexts.TryGetValue(text, out var gridded))
+        {
+            gridded = GridText(textTransform);
+            laidOutTexts.Add(text, gridded);
+        }
+
+        textMesh.Text = gridded;
     }
 
     /// <summary>Writes the grid out: one text line per cell index, columns from the last to the first.</summary>
@@ -88,26 +106,32 @@ public partial class TextDialogueInterface
         return builder.ToString();
     }
 
-    // Japanese boxes go without one of the pictures; the authored list itself is left whole.
-    private List<Sprite> VerticalSprites()
-    {
-        if (Language != "ja" || spriteType.Count <= JapaneseSkippedSprite)
-        {
-            return spriteType;
-        }
+    private static int LineCount(string text) => text.AsSpan().Count('\n') + 1;
 
-        var copy = new List<Sprite>(spriteType);
-        copy.RemoveAt(JapaneseSkippedSprite);
-        return copy;
-    }
-
-    private void ChooseSprite(List<Sprite> sprites, int lineCount)
+    /// <summary>Texts laid out for one direction and one grid are no good for another.</summary>
+    private void ForgetLaidOutTextsUnlessFor(bool horizontal)
     {
-        if (sprite is null || sprites.Count == 0)
+        if (laidOutHorizontally == horizontal && ReferenceEquals(laidOutGrid, textTransform))
         {
             return;
         }
 
-        sprite.Sprite = sprites[Math.Clamp(lineCount - 1, 0, sprites.Count - 1)];
+        laidOutTexts.Clear();
+        laidOutHorizontally = horizontal;
+        laidOutGrid = textTransform;
+    }
+
+    // Japanese boxes go without one of the pictures; the authored list itself is left whole.
+    private void ChooseSprite(int lineCount, bool vertical)
+    {
+        var skipped = vertical && Language == "ja" && spriteType.Count > JapaneseSkippedSprite ? JapaneseSkippedSprite : -1;
+        var choices = skipped < 0 ? spriteType.Count : spriteType.Count - 1;
+        if (sprite is null || choices == 0)
+        {
+            return;
+        }
+
+        var index = Math.Clamp(lineCount - 1, 0, choices - 1);
+        sprite.Sprite = spriteType[skipped >= 0 && index >= skipped ? index + 1 : index];
     }
 }

@@ -64,8 +64,10 @@ public partial class TextDialogueInterface : Component
     // Shown and fading in (or in full): a further Show has nothing to do.
     private bool shown;
 
-    // Horizontal texts as wrapped for this box, by the text asked for.
-    private readonly Dictionary<string, string> wrappedTexts = new();
+    // Texts as this box laid them out (wrapped, or written into the grid), by the text asked for.
+    private readonly Dictionary<string, string> laidOutTexts = new();
+    private bool laidOutHorizontally;
+    private char[,]? laidOutGrid;
 
     public Camera? uiCamera;
 

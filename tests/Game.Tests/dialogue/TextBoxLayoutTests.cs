@@ -91,6 +91,25 @@ public sealed class TextBoxLayoutTests
         Assert.Equal("Do not wrap this rather long line, because it starts with a dollar", box.textMesh.Text);
     }
 
+    [Theory]
+    [InlineData("en", "A lantern left burning in the empty hall, long after the others went home.", "Quiet.")]
+    [InlineData("ja", "一二三\n四五", "六")]
+    public void ATextShownAgainAfterAnotherLooksAsItDidTheFirstTime(string language, string first, string second)
+    {
+        using var yard = new YardWorld(language);
+        var box = yard.Runner.GetIdleDialogue()!;
+        box.Text = first;
+        var shown = box.textMesh!.Text;
+        var picture = box.sprite!.Sprite;
+
+        box.Text = second;
+        Assert.NotEqual(shown, box.textMesh.Text);
+        box.Text = first;
+
+        Assert.Equal(shown, box.textMesh.Text);
+        Assert.Same(picture, box.sprite.Sprite);
+    }
+
     [Fact]
     public void HorizontalBoxesStayWithinTheScreensWidth()
     {
