@@ -5,10 +5,12 @@ using Raylib_cs;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Quads of one texture gathered in managed memory and drawn with one upload and one draw call,
-/// through Raylib's default shader, instead of a dozen native calls a quad through its immediate
-/// batch. Particles and glyphs come by the hundred, so they go this way. Whatever Raylib has
-/// batched is drawn first, so the order on screen stays the order of the calls.
+/// Quads gathered in managed memory and drawn with one upload and one draw call a run of quads of
+/// one texture, through Raylib's default shader, instead of a dozen native calls a quad through its
+/// immediate batch. Particles and glyphs come by the hundred, and the texts and emitters that follow
+/// each other in the draw order gather into one upload, so they go this way. Whatever Raylib has
+/// batched is drawn first, so the order on screen stays the order of the calls; whoever draws any
+/// other way in between flushes first.
 /// </summary>
 internal sealed class QuadBatch : IDisposable
 {
@@ -20,21 +22,31 @@ internal sealed class QuadBatch : IDisposable
     private const int ColourAttribute = 3;
 
     private readonly Vertex[] vertices = new Vertex[Capacity * 4];
+
+    // Each run of quads of one texture: its texture and its first quad.
+    private readonly uint[] runTextures = new uint[Capacity];
+    private readonly int[] runStarts = new int[Capacity];
     private uint vertexArray;
     private uint vertexBuffer;
     private uint indexBuffer;
-    private uint texture;
     private int quads;
+    private int runs;
 
     /// <summary>Corners in the order top-left, bottom-left, bottom-right, top-right of the picture, in target pixels.</summary>
     public void Add(uint textureId, Vector2 topLeft, Vector2 bottomLeft, Vector2 bottomRight, Vector2 topRight, UvRect uv, Raylib_cs.Color colour)
     {
-        if (quads > 0 && (textureId != texture || quads == Capacity))
+        if (quads == Capacity)
         {
             Flush();
         }
 
-        texture = textureId;
+        if (runs == 0 || runTextures[runs - 1] != textureId)
+        {
+            runTextures[runs] = textureId;
+            runStarts[runs] = quads;
+            runs++;
+        }
+
         var v = quads * 4;
         vertices[v] = new Vertex(topLeft, uv.U0, uv.V0, colour);
         vertices[v + 1] = new Vertex(bottomLeft, uv.U0, uv.V1, colour);
@@ -60,18 +72,25 @@ internal sealed class QuadBatch : IDisposable
         var white = Vector4.One;
         Rlgl.SetUniform(locations[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
         Rlgl.EnableVertexArray(vertexArray);
         fixed (Vertex* data = vertices)
         {
             Rlgl.UpdateVertexBuffer(vertexBuffer, data, quads * 4 * sizeof(Vertex), 0);
         }
 
-        Rlgl.DrawVertexArrayElements(0, quads * 6, null);
+        for (var run = 0; run < runs; run++)
+        {
+            var first = runStarts[run];
+            var end = run + 1 < runs ? runStarts[run + 1] : quads;
+            Rlgl.EnableTexture(runTextures[run]);
+            Rlgl.DrawVertexArrayElements(first * 6, (end - first) * 6, null);
+        }
+
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         quads = 0;
+        runs = 0;
     }
 
     public void Dispose()

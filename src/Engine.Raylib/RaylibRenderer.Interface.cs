@@ -31,9 +31,11 @@ public sealed partial class RaylibRenderer
             switch (graphic)
             {
                 case UIImage image:
+                    quads.Flush();
                     DrawImage(image, screen, colour);
                     break;
                 case UIRawImage raw:
+                    quads.Flush();
                     DrawRawImage(raw, screen, colour);
                     break;
                 case UIText text:
@@ -41,6 +43,8 @@ public sealed partial class RaylibRenderer
                     break;
             }
         }
+
+        quads.Flush();
     }
 
     private void DrawImage(UIImage image, Maths.Rect screen, Maths.Color colour)

@@ -33,7 +33,12 @@ public sealed partial class RaylibRenderer
             return;
         }
 
-        if (renderer is not SpriteRenderer)
+        if (renderer is SpriteRenderer)
+        {
+            // Sprites go through Raylib's own batch: the glyphs and particles gathered before them are drawn first.
+            quads.Flush();
+        }
+        else
         {
             EndShaderRun();
         }
@@ -70,8 +75,6 @@ public sealed partial class RaylibRenderer
                 UvRect.Full,
                 colour);
         }
-
-        quads.Flush();
     }
 
     private void DrawSprite(SpriteRenderer renderer, View view, RenderTexture2D target)
@@ -249,8 +252,6 @@ public sealed partial class RaylibRenderer
                 uv,
                 colour);
         }
-
-        quads.Flush();
     }
 
     private static void DrawMissingBox(QuadBatch quads, PlacedGlyph g, float pixelSize, Raylib_cs.Color colour, Matrix3x2 toTarget)

@@ -257,6 +257,7 @@ public sealed partial class RaylibRenderer : IRenderer
             DrawRenderer(camera, drawList[i], drawInto);
         }
 
+        quads.Flush();
         EndShaderRun();
         RL.EndScissorMode();
         RL.EndTextureMode();
