@@ -6,8 +6,16 @@ namespace Engine.Storage;
 /// </summary>
 public static class AtomicFile
 {
+    // Held per flow of execution, so a test that breaks its own writes leaves the writes of tests
+    // running beside it alone.
+    private static readonly AsyncLocal<Action<string>?> beforeReplace = new();
+
     /// <summary>Lets tests make the next write fail between the temporary file and the rename.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    internal static Action<string>? BeforeReplace
+    {
+        get => beforeReplace.Value;
+        set => beforeReplace.Value = value;
+    }
 
     private const string TemporarySuffix = ".tmp";
 
