@@ -8,5 +8,12 @@ if (args is ["scene-change", ..])
     return Bench.SceneChangeFrames.Run(changes);
 }
 
+// What steady play allocates on the game's thread alone, level by level.
+if (args is ["steady-thread", ..])
+{
+    var frames = args.Length > 1 && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out var f) && f > 0 ? f : 3000;
+    return Bench.SteadyPlayThread.Run(frames);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Bench.LevelBenchmarks).Assembly).Run(args);
 return 0;

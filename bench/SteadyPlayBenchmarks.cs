@@ -40,14 +40,22 @@ public class SteadyPlayBenchmarks
         world = new World(new ContentStore(ContentRoot()), new DataFolder(dataRoot));
         var host = new HeadlessHost(world);
         host.LoadLevel(Level);
+        Settle(world, SettlingFrames, MostSettlingFrames);
+    }
+
+    /// <summary>Steps the world until it has stayed in one level for the given frames, and names that level.</summary>
+    internal static string Settle(World world, int settlingFrames, int mostFrames)
+    {
         var level = world.CurrentLevelName;
         var sameFor = 0;
-        for (var i = 0; i < MostSettlingFrames && sameFor < SettlingFrames; i++)
+        for (var i = 0; i < mostFrames && sameFor < settlingFrames; i++)
         {
             world.Step(Clock.FixedStep);
             sameFor = world.CurrentLevelName == level ? sameFor + 1 : 0;
             level = world.CurrentLevelName;
         }
+
+        return level;
     }
 
     [Benchmark]
