@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 using Engine.Assets;
 using Engine.Diagnostics;
@@ -238,6 +239,11 @@ internal sealed class ClipBinding
     /// <summary>The methods one event calls, found on the animated object's components on first firing.</summary>
     private sealed class EventReceiver
     {
+        // Which method of a component type an event calls never changes, so it is looked up once per
+        // type: a monster that first attacks late in a level then costs a short list, not a search
+        // through its components' methods.
+        private static readonly ConcurrentDictionary<(Type Type, string Method, bool WantsArgument), MethodInfo?> MethodsByType = new();
+
         private readonly List<(Component Component, MethodInfo Method, object?[]? Args)> calls;
 
         private EventReceiver(List<(Component, MethodInfo, object?[]?)> calls)
@@ -248,15 +254,10 @@ internal sealed class ClipBinding
         public static EventReceiver Resolve(AnimationEvent animationEvent, SceneObject root, string clipName)
         {
             var calls = new List<(Component, MethodInfo, object?[]?)>();
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            var wantsArgument = animationEvent.Argument != AnimationEventArgument.None;
             foreach (var component in root.Components)
             {
-                var methods = component.GetType().GetMethods(flags)
-                    .Where(m => m.Name == animationEvent.Method && m.GetParameters().Length <= 1 && !m.IsGenericMethod)
-                    .ToList();
-                var wantsArgument = animationEvent.Argument != AnimationEventArgument.None;
-                var method = methods.FirstOrDefault(m => m.GetParameters().Length == (wantsArgument ? 1 : 0)) ??
-                             methods.FirstOrDefault();
+                var method = MethodsByType.GetOrAdd((component.GetType(), animationEvent.Method, wantsArgument), static key => FindMethod(key.Type, key.Method, key.WantsArgument));
                 if (method is null)
                 {
                     continue;
@@ -273,6 +274,15 @@ internal sealed class ClipBinding
             }
 
             return new EventReceiver(calls);
+        }
+
+        private static MethodInfo? FindMethod(Type type, string name, bool wantsArgument)
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+            var methods = type.GetMethods(flags)
+                .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethod)
+                .ToList();
+            return methods.FirstOrDefault(m => m.GetParameters().Length == (wantsArgument ? 1 : 0)) ?? methods.FirstOrDefault();
         }
 
         public void Invoke()
