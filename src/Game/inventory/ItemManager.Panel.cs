@@ -229,16 +229,19 @@ public partial class ItemManager
 
     private void CloseAnimate()
     {
+        var backdrop = background is { } shown && shown ? shown : null;
+
         // A raise that has just begun is stopped first: its fade-in would otherwise go on under a
-        // hidden panel, and a backdrop left visible keeps the panel from ever showing again.
-        // A backdrop that a drag has already faded out has nothing left to fade, so the panel
-        // drops at once; waiting for the fade would lose the drop to the show of the next frame.
-        if (background is { } faded && faded)
+        // hidden panel, and a backdrop left visible keeps the panel from ever showing again. A
+        // drag's own fade stays, to drop the root from under the dragged icon.
+        if (backdrop is not null && !Dragging)
         {
-            Tween.KillAll(faded);
+            Tween.KillAll(backdrop);
         }
 
-        if (background is { } backdrop && backdrop && backdrop.Color.A >= FadedOut)
+        // A backdrop that a drag has already faded out has nothing left to fade, so the panel
+        // drops at once; waiting for the fade would lose the drop to the show of the next frame.
+        if (backdrop is not null && backdrop.Color.A >= FadedOut)
         {
             backdrop.FadeAlpha(0f, ShowTime).Then(() =>
             {
