@@ -35,6 +35,12 @@ internal readonly struct ValuePlan
     public static ValuePlan Inline<T>(T value)
         where T : unmanaged
     {
+        // A wider value would be written past the eight bytes kept; the check costs nothing once compiled.
+        if (Unsafe.SizeOf<T>() > sizeof(long))
+        {
+            throw new ArgumentException($"{typeof(T).Name} is wider than eight bytes and cannot be kept inline");
+        }
+
         long bits = 0;
         Unsafe.As<long, T>(ref bits) = value;
         return new ValuePlan(Scalar<T>.Instance, bits);
