@@ -73,6 +73,8 @@ public static class DesktopProgram
                 TranslationManager.forceLoad = language;
             }
 
+            Game.core.DebugPanel.ListenFromStart();
+
             // The start level is read and checked before anything else, so one that cannot load ends
             // the program with its reason instead of opening an empty black window.
             var startLevel = options.Level ?? StartLevel;
