@@ -15,7 +15,7 @@ internal static class SaveFileCheck
     public const string ItemsKey = "_items";
     public const string NotebooksKey = "_notebooks";
 
-    // An item or a page is one object, held once; these bound the lists far above any play.
+    // These bound the lists far above what any play holds.
     private const int MostItems = 256;
     private const int MostPagesInATab = 256;
     private const int MostNotebookTabs = 4;
@@ -82,29 +82,8 @@ internal static class SaveFileCheck
         return null;
     }
 
-    // Play holds an item or a page once: a name given twice, or past any count play reaches, was
-    // never written by the game, and loading it would hold it that many times.
-    private static string? NamesProblem(JsonNode? list, string what, int most)
-    {
-        if (list is not JsonArray names)
-        {
-            return null;
-        }
-
-        if (names.Count > most)
-        {
-            return $"it holds {names.Count} {what}, more than play can make ({most})";
-        }
-
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var entry in names)
-        {
-            if (entry is JsonValue value && value.TryGetValue<string>(out var name) && !seen.Add(name))
-            {
-                return $"it names '{name}' twice among its {what}";
-            }
-        }
-
-        return null;
-    }
+    // A list past any count play reaches was never written by the game, and loading it would hold
+    // every entry (one item held 100,000 times).
+    private static string? NamesProblem(JsonNode? list, string what, int most) =>
+        list is JsonArray names && names.Count > most ? $"it holds {names.Count} {what}, more than play can make ({most})" : null;
 }

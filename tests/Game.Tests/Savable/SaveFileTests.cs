@@ -130,8 +130,8 @@ public sealed class SaveFileTests : IDisposable
         """{"gameStates":{"_changeSceneData":{},"_items":null,"_notebooks":null},"gameStates":{}}""",
         """{"Hall_string_note":"\uD800","gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":null,"_notebooks":null}}""",
         """{"gameStates":{"_changeSceneData":{"\uDFAA":1,"levelName":"Hall"},"_items":null,"_notebooks":null}}""",
-        """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":["Key","Bar","Key"],"_notebooks":null}}""",
-        """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":null,"_notebooks":[null,["Note","Note"],null]}}""",
+        """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":[""" + string.Join(',', Enumerable.Repeat("\"Key\"", 300)) + """],"_notebooks":null}}""",
+        """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":null,"_notebooks":[null,[""" + string.Join(',', Enumerable.Repeat("\"Note\"", 300)) + """],null]}}""",
     };
 
     // Whatever bytes a save holds, it loads or is one error line, and it stays on disk as it was.

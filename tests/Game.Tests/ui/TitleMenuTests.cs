@@ -100,8 +100,6 @@ public sealed class TitleMenuTests
     [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"MainMenu"},"_items":null,"_notebooks":[]}}""")]
     [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"End1_S2_Auditorium"},"_items":null,"_notebooks":[]}}""")]
     [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"CoreStudy"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":["Key","Key"],"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[["Note","Note"]]}}""")]
     [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[null,null,null,null,null]}}""")]
     public void ADamagedSaveIsRefusedBeforeAnythingDarkensAndLeftOnDisk(string text)
     {
