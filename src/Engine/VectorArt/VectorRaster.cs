@@ -41,13 +41,13 @@ public sealed class VectorRaster
         }
     }
 
-    /// <summary>True while a worker is still rasterising or its pictures wait to be handed over.</summary>
+    /// <summary>True while the worker is still rasterising; what it has finished waits for the next <see cref="Follow"/>.</summary>
     public bool Busy
     {
         get
         {
             using var held = gate.EnterScope();
-            return working || !finished.IsEmpty;
+            return working;
         }
     }
 
