@@ -100,6 +100,7 @@ public sealed partial class RaylibRenderer : IRenderer
         uiList.Clear();
         stages.Clear();
         shaderRun = null;
+        additiveRun = false;
     }
 
     /// <summary>Keeps a copy of the next frame's picture for <see cref="CapturePicture"/>.</summary>
