@@ -84,7 +84,7 @@ public sealed class TitleMenuTests
         title.WriteSave("save.json");
         title.OpenTitle();
         title.Click($"{Buttons}/CanLoad/Continue");
-        Assert.True(title.RunUntilLevel("CoreStudy"));
+        Assert.True(title.RunUntilLevel(TitleWorld.SavedLevel));
         Assert.True(title.Game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
         Assert.Equal(2.5f, title.Game.Core.mainCharacterController!.Transform.Position.X, 2);
     }
@@ -100,6 +100,13 @@ public sealed class TitleMenuTests
     [InlineData(SaveAsked.Continue, "{ not json")]
     [InlineData(SaveAsked.Continue, """{"level":"CoreStudy"}""")]
     [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"NoSuchLevel"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"Hall_string_x":"\uD800","gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"Scene3\uDFAA"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"Boot"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"MainMenu"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"End1_S2_Auditorium"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"CoreStudy"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[null,null,null,null,null]}}""")]
     [InlineData(SaveAsked.Chapter, "{ not json")]
     [InlineData(SaveAsked.Chapter, """{"gameStates":{"_changeSceneData":{"levelName":"NoSuchLevel"},"_items":null,"_notebooks":[]}}""")]
     public void ADamagedSaveIsRefusedBeforeAnythingDarkensLeftOnDiskAndTheMenuTakesNoClickUnderItsNotice(SaveAsked asked, string text)
@@ -136,6 +143,31 @@ public sealed class TitleMenuTests
         Assert.Equal(text, File.ReadAllText(Path.Combine(title.Game.DataRoot, file)));
     }
 
+    // Loading a list that long held the one item 100,000 times.
+    [Fact]
+    public void ASaveHoldingMoreItemsThanPlayCanMakeIsRefused()
+    {
+        using var title = new TitleWorld();
+        var items = string.Join(',', Enumerable.Range(0, 100_000).Select(i => $"\"Item{i % 300}\""));
+        title.WriteSave("save.json", TitleWorld.SaveText.Replace("\"_items\":null", $"\"_items\":[{items}]", StringComparison.Ordinal));
+        title.OpenTitle();
+        title.Click($"{Buttons}/CanLoad/Continue");
+        title.RunSeconds(4f);
+        Assert.Equal("MainMenu", title.Level);
+        Assert.True(title.Object("Canvas/DataBroken").Active);
+    }
+
+    [Fact]
+    public void ATestLevelSaveContinuesWithTheDebugSwitchOn()
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("save.json", TitleWorld.SaveText.Replace(TitleWorld.SavedLevel, "CoreStudy", StringComparison.Ordinal));
+        title.OpenTitle();
+        Game._8_Translations.TranslationManager.Instance.IsDebug = true;
+        title.Click($"{Buttons}/CanLoad/Continue");
+        Assert.True(title.RunUntilLevel("CoreStudy"));
+    }
+
     [Fact]
     public void ANewGameClickWhileAContinueLoadsKeepsTheRecordBeingLoaded()
     {
@@ -144,7 +176,7 @@ public sealed class TitleMenuTests
         title.OpenTitle();
         title.Click($"{Buttons}/CanLoad/Continue");
         title.Menu.OnGameStartClick();
-        Assert.True(title.RunUntilLevel("CoreStudy"));
+        Assert.True(title.RunUntilLevel(TitleWorld.SavedLevel));
         Assert.NotNull(SavableManager.SceneData);
     }
 
@@ -186,7 +218,7 @@ public sealed class TitleMenuTests
             title.RunSeconds(0.6f);
             title.Click("Canvas/ChapterPanel/Next");
             title.Click("Canvas/ChapterPanel/Start");
-            Assert.True(title.RunUntilLevel("CoreStudy"));
+            Assert.True(title.RunUntilLevel(TitleWorld.SavedLevel));
         }
 
         using (var title = new TitleWorld())
