@@ -1,6 +1,6 @@
 using Game._7_LogicScript.Prologue;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>The tool room's sound: wholly the base's start, as the level authors it.</summary>
 public class AudioLogic_S04 : FixedAudioLogic

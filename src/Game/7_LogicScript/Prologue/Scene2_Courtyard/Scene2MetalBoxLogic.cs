@@ -10,6 +10,7 @@ using Game.input;
 using Game.inventory;
 using Game.ui;
 using Game._7_LogicScript.Shared;
+using Game.audio.Levels;
 
 namespace Game._7_LogicScript.Prologue;
 
@@ -95,7 +96,10 @@ public class Scene2MetalBoxLogic : LevelScript
         FadeCover(false, () =>
         {
             LevelSteps.Enable(Player, true);
-            LevelSteps.TakeItem(GateItemHeld());
+            if (GateItemHeld() is { } bar)
+            {
+                LevelSteps.TakeItem(bar.Name);
+            }
 
             LevelSteps.Playing();
             FreeTheWayOut();
@@ -190,7 +194,7 @@ public class Scene2MetalBoxLogic : LevelScript
         openGateItem is not null && openGateItem ? PuzzleGrabber.RegistryItem(items, openGateItem) : null;
 
     private ItemInterface? GateItemHeld() =>
-        Items is { } items && GateItem(items) is { } gateItem && LevelSteps.Holds(gateItem) ? gateItem : null;
+        Items is { } items && GateItem(items) is { } gateItem && LevelSteps.Holds(gateItem.Name) ? gateItem : null;
 
     private void ShowCover(bool open)
     {

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>
 /// The sound of the first ending's hell crossing: as the crossing shows itself the blood river and

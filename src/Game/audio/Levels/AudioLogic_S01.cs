@@ -1,6 +1,6 @@
 using Game._7_LogicScript.Prologue;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>
 /// Wei's classroom: the base's start, except that before the wake-up the music waits for Wei to

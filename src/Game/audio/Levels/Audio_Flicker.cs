@@ -1,6 +1,6 @@
 using Game._7_LogicScript.Act3;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>
 /// A light's hum, click and flickers that remember the light: the hum rises with the level unless

@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Objects;
 using Engine.Tweening;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>The title's sounds: its music from the start, and the start and options sounds the menu asks for.</summary>
 public class AudioLogic_Menu : Component

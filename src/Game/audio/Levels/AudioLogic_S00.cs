@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Diagnostics;
 using Game.core;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>
 /// The opening's sound: birds and the outdoors at once, the theme when the level asks for it, and

@@ -1,4 +1,4 @@
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>The corridor's sound: the base's start, then the music ambience a little later.</summary>
 public class AudioLogic_S03 : AudioLogic

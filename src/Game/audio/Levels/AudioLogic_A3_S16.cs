@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>The sound script of the office where the blood splashes: the splashes are heard only while it lets them.</summary>
 public class AudioLogic_A3_S16 : AudioLogic

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>
 /// The night courtyard's sound. It answers the door key itself: coming through the tool room's

@@ -3,7 +3,7 @@ using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Objects;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>
 /// The flooded level's sound script: unseen wet footsteps that walk along a row of places, one

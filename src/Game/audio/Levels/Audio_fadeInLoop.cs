@@ -2,7 +2,7 @@ using Engine.Audio;
 using Engine.Objects;
 using Game._7_LogicScript.Act3;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>A room light's two hum loops: they start silent with the level and rise unless the room was left dark.</summary>
 public class Audio_fadeInLoop : Component

@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>The courtyard's sound: the base's start, the music ambience a little later, and the metal box's cover.</summary>
 public class AudioLogic_S02 : AudioLogic
