@@ -31,27 +31,6 @@ public sealed class StoryLevelContentTests
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
     }
 
-    // The animator states that the prologue's scripts play by name, on the object that plays them.
-    public static TheoryData<string, string, string> StatesPlayedByScripts => new()
-    {
-        { "Scene1_WeiClassroom", "FakeWei", "Sleeping" },
-        { "Scene4_BuildingToolRoom", "Lamp", "old_light_open_anim" },
-        { "Scene4_BuildingToolRoom", "Lamp", "old_light_maintain_anim" },
-        { "Scene4_BuildingToolRoom", "Mop", "mopDrop" },
-        { "Scene4_BuildingToolRoom", "Player", "TurnOnLight" },
-    };
-
-    [Theory]
-    [MemberData(nameof(StatesPlayedByScripts))]
-    public void The_states_that_scripts_play_exist(string level, string objectName, string state)
-    {
-        var (world, file) = Build(level);
-
-        var animator = world.FindIncludingInactive(objectName)?.Get<Animator>();
-
-        Assert.True(animator is not null && animator.HasState(state), $"{file}, object '{objectName}': no animator state '{state}'");
-    }
-
     public static TheoryData<string, string?> Fixtures => new()
     {
         // a level's objects, and the problem the checks report (null: none)

@@ -285,11 +285,12 @@ public static partial class LevelContentCheck
         }
     }
 
-    // The text lists' own line fields, as files write them.
-    private static readonly Dictionary<string, (string Lines, string Line)> WrittenLists = new()
+    // The text lists' own line fields, as files write them; none for other components.
+    private static (string Lines, string Line)? WrittenList(string type) => type switch
     {
-        ["BubbleDialogueList"] = ("nodes", "content"),
-        ["ZuZuruDialogueList"] = ("Dialogues", "content"),
+        nameof(BubbleDialogueList) => ("nodes", "content"),
+        nameof(ZuZuruDialogueList) => ("Dialogues", "content"),
+        _ => null,
     };
 
     /// <summary>
@@ -350,7 +351,7 @@ public static partial class LevelContentCheck
             ? (path.Length == 0 ? name.GetString()! : $"{path}/{name.GetString()}")
             : path;
         if (node.TryGetProperty("$type", out var type) && type.ValueKind == System.Text.Json.JsonValueKind.String
-            && WrittenLists.TryGetValue(type.GetString()!, out var shape)
+            && WrittenList(type.GetString()!) is { } shape
             && node.TryGetProperty(shape.Lines, out var lines) && lines.ValueKind == System.Text.Json.JsonValueKind.Array
             && lines.EnumerateArray().Any(l => l.ValueKind == System.Text.Json.JsonValueKind.Object && l.TryGetProperty(shape.Line, out var text)
                 && text.ValueKind == System.Text.Json.JsonValueKind.String && text.GetString()!.Length > 0))

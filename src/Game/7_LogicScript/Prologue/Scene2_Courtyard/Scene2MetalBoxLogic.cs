@@ -1,8 +1,8 @@
+using Engine.Content;
 using Engine.Cutscenes;
 using Engine.Objects;
-using Engine.Physics;
 using Engine.Tweening;
-using Game.audio;
+using Game.audio.Levels;
 using Game.characters;
 using Game.core;
 using Game.dialogue;
@@ -10,7 +10,6 @@ using Game.input;
 using Game.inventory;
 using Game.ui;
 using Game._7_LogicScript.Shared;
-using Game.audio.Levels;
 
 namespace Game._7_LogicScript.Prologue;
 
@@ -27,40 +26,49 @@ public class Scene2MetalBoxLogic : LevelScript
 
     public const float CoverFadeSeconds = 0.5f;
 
-    public Interactable? interactable;
+    [Required]
+    public Interactable interactable = null!;
 
-    public SceneObject? coverClosed;
+    [Required]
+    public SceneObject coverClosed = null!;
 
-    public SceneObject? coverOpen;
+    [Required]
+    public SceneObject coverOpen = null!;
 
-    public Scene2AllSavable? savable;
+    [Required]
+    public Scene2AllSavable savable = null!;
 
-    public BubbleDialogueList? firstCheckDialogue;
+    [Required]
+    public BubbleDialogueList firstCheckDialogue = null!;
 
-    public BubbleDialogueList? afterOpenBoxDialogue;
+    [Required]
+    public BubbleDialogueList afterOpenBoxDialogue = null!;
 
-    public BubbleDialogueList? afterOpenIronGateDialogue;
+    [Required]
+    public BubbleDialogueList afterOpenIronGateDialogue = null!;
 
-    public TimelinePlayer? openGateSequence;
+    [Required]
+    public TimelinePlayer openGateSequence = null!;
 
-    /// <summary>The gate's item as this level knows it; the held one is the registry's item of that name.</summary>
-    public ItemInterface? openGateItem;
+    /// <summary>The registry's name of the item that turns the box.</summary>
+    [ItemName]
+    public string openGateItem = string.Empty;
 
-    public SceneObject? IronGate;
+    [Required]
+    public SceneObject IronGate = null!;
 
-    public Interactable? goOutDoorInteract;
+    [Required]
+    public Interactable goOutDoorInteract = null!;
 
-    public SceneObject? questionMark;
+    [Required]
+    public SceneObject questionMark = null!;
 
-    public AudioLogic_S02? audioLogic;
+    [Required]
+    public AudioLogic_S02 audioLogic = null!;
 
-    private bool CoverOpened => savable is not null && savable && savable.metalCoverOpened.Value;
+    private bool CoverOpened => savable.metalCoverOpened.Value;
 
-    private bool GateOpened => savable is not null && savable && savable.gateOpened.Value;
-
-    private static MainCharacterController? Player => LevelSteps.Core?.mainCharacterController is { } p && p ? p : null;
-
-    private static ItemManager? Items => LevelSteps.Core?.itemManager is { } items && items ? items : null;
+    private bool GateOpened => savable.gateOpened.Value;
 
     protected override void Created()
     {
@@ -70,49 +78,36 @@ public class Scene2MetalBoxLogic : LevelScript
             FreeTheWayOut();
         }
 
-        interactable?.interaction.Add(Tapped);
-        interactable?.onItemInteraction.Add(ItemDropped);
+        OnTap(interactable, Tapped);
+        OnItem(interactable, ItemDropped);
     }
 
     /// <summary>After the gate cutscene has run its course: the screen goes black and the gate is gone when it comes back.</summary>
     public void blackScreenIronGateOpen()
     {
-        LevelSteps.Show(questionMark, false);
-        FadeCover(true, () =>
+        questionMark.Active = false;
+        LevelSteps.CoverIn(CoverFadeSeconds, () =>
         {
-            Player?.ForceAnimationState(MainCharacterController.MoveState.FaceIn);
-            LevelSteps.Show(IronGate, false);
-            if (savable is not null && savable)
-            {
-                savable.gateOpened.Value = true;
-            }
-
+            LevelSteps.Player?.ForceAnimationState(MainCharacterController.MoveState.FaceIn);
+            IronGate.Active = false;
+            savable.gateOpened.Value = true;
             Schedule(nameof(blackScreenFadeOut), GateBlackSeconds);
-        });
+        }, Tween.DefaultEase);
     }
 
     public void blackScreenFadeOut()
     {
-        FadeCover(false, () =>
+        LevelSteps.CoverOut(CoverFadeSeconds, () =>
         {
-            LevelSteps.Enable(Player, true);
-            if (GateItemHeld() is { } bar)
-            {
-                LevelSteps.TakeItem(bar.Name);
-            }
-
+            LevelSteps.Enable(LevelSteps.Player, true);
+            LevelSteps.TakeItem(openGateItem);
             LevelSteps.Playing();
             FreeTheWayOut();
-        });
+        }, Tween.DefaultEase);
     }
 
     private void Tapped()
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
         if (!CoverOpened)
         {
             LevelSteps.Ask(firstCheckDialogue, OpenCover);
@@ -126,7 +121,7 @@ public class Scene2MetalBoxLogic : LevelScript
             LevelSteps.Say(afterOpenBoxDialogue, () =>
             {
                 LevelSteps.Playing();
-                if (Items is { } items && GateItemHeld() is not null)
+                if (LevelSteps.Items is { } items && LevelSteps.Holds(openGateItem))
                 {
                     items.Showed = true;
                     items.ItemPanelUp();
@@ -138,9 +133,8 @@ public class Scene2MetalBoxLogic : LevelScript
 
     private void OpenCover()
     {
-        audioLogic?.OpenCircuitBox();
-        var player = Player;
-        if (player is null)
+        audioLogic.OpenCircuitBox();
+        if (LevelSteps.Player is not { } player)
         {
             CoverOpenedDone();
             return;
@@ -153,85 +147,40 @@ public class Scene2MetalBoxLogic : LevelScript
     {
         LevelSteps.Playing();
         ShowCover(true);
-        if (savable is not null && savable)
-        {
-            savable.metalCoverOpened.Value = true;
-        }
+        savable.metalCoverOpened.Value = true;
     }
 
     private void ItemDropped(ItemInterface item)
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
-        if (Items is not { } items)
-        {
-            return;
-        }
-
-        if (!CoverOpened || GateOpened || !ReferenceEquals(item, GateItem(items)))
+        if (!CoverOpened || GateOpened || !LevelSteps.IsItem(item, openGateItem))
         {
             LevelSteps.CannotUse();
             return;
         }
 
-        LevelSteps.Enable(Player, false);
-        LevelSteps.SetState(GameStateManager.GameState.Animating);
-        if (openGateSequence is not null && openGateSequence)
+        LevelSteps.Enable(LevelSteps.Player, false);
+        LevelSteps.Animating();
+        openGateSequence.Stop();
+        openGateSequence.Play();
+        LevelSteps.Core?.tutorialManager?.CloseTutorial();
+        if (LevelSteps.Items is { } items)
         {
-            openGateSequence.Stop();
-            openGateSequence.Play();
+            items.ShowCounter = -1;
         }
 
-        LevelSteps.Core?.tutorialManager?.CloseTutorial();
-        items.ShowCounter = -1;
         Schedule(nameof(blackScreenIronGateOpen), GateCutsceneSeconds);
     }
 
-    private ItemInterface? GateItem(ItemManager items) =>
-        openGateItem is not null && openGateItem ? PuzzleGrabber.RegistryItem(items, openGateItem) : null;
-
-    private ItemInterface? GateItemHeld() =>
-        Items is { } items && GateItem(items) is { } gateItem && LevelSteps.Holds(gateItem.Name) ? gateItem : null;
-
     private void ShowCover(bool open)
     {
-        LevelSteps.Show(coverClosed, !open);
-        LevelSteps.Show(coverOpen, open);
+        coverClosed.Active = !open;
+        coverOpen.Active = open;
     }
 
     private void FreeTheWayOut()
     {
-        LevelSteps.Show(IronGate, false);
-        LevelSteps.Show(questionMark, false);
-        if (goOutDoorInteract is not null && goOutDoorInteract)
-        {
-            goOutDoorInteract.Enabled = true;
-            if (goOutDoorInteract.Owner.Get<Collider>() is { } collider)
-            {
-                collider.Enabled = true;
-            }
-        }
-    }
-
-    // Without a black cover the step goes on at once, so the chain never stops half-way.
-    private static void FadeCover(bool toBlack, Action done)
-    {
-        if (LevelSteps.Core?.blackCoverManager is not { } cover || !cover)
-        {
-            done();
-            return;
-        }
-
-        if (toBlack)
-        {
-            cover.FadeInBlackCover(CoverFadeSeconds, done, Tween.DefaultEase);
-        }
-        else
-        {
-            cover.FadeOutBlackCover(CoverFadeSeconds, done, Tween.DefaultEase, 0f);
-        }
+        IronGate.Active = false;
+        questionMark.Active = false;
+        LevelSteps.EnableWithCollider(goOutDoorInteract, true);
     }
 }
