@@ -317,6 +317,7 @@ public partial class GameCore : Component
 
         blackCoverManager?.MakeOpaqueBlack();
         World.KeepAcrossLoads(Owner);
+        World.LevelLoadFailed += OnLevelLoadFailed;
         SizeFullScreenRenderTextures();
         watchedScreen = World.Screen;
         watchedScreen.WindowResized += SizeFullScreenRenderTextures;
@@ -325,6 +326,7 @@ public partial class GameCore : Component
 
     protected override void OnRemoved()
     {
+        World.LevelLoadFailed -= OnLevelLoadFailed;
         if (watchedScreen is not null)
         {
             watchedScreen.WindowResized -= SizeFullScreenRenderTextures;
