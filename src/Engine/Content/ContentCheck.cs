@@ -27,7 +27,14 @@ public static class ContentCheck
         var problems = new List<string>();
         foreach (var rule in folderRules ?? [])
         {
-            problems.AddRange(rule(content));
+            try
+            {
+                problems.AddRange(rule(content));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problems.Add($"{content.Root}: a rule over the whole folder failed ({e.GetType().Name}: {e.Message})");
+            }
         }
 
         var levelFiles = content.List(JsonLevelSource.Folder, ".json");
