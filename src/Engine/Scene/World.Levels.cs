@@ -26,6 +26,12 @@ public sealed partial class World
     /// <summary>Raised after a level's objects have been created and woken, with the level's name.</summary>
     public event Action<string>? LevelLoaded;
 
+    /// <summary>
+    /// Raised when a level asked for could not be read or checked, with its name and the reason;
+    /// the level that was open stays, so whoever was waiting for the new one can give control back.
+    /// </summary>
+    public event Action<string, string>? LevelLoadFailed;
+
     public bool LevelExists(string levelName) =>
         !string.IsNullOrEmpty(levelName) && LevelSource.Exists(levelName);
 
@@ -41,12 +47,18 @@ public sealed partial class World
     /// Starts reading and checking a level on a worker thread while frames go on (reading creates
     /// nothing), so the frame that later loads it only builds and swaps. A read that fails or is
     /// not done by then is done again, or waited for, at the load; nothing changes but the timing.
+    /// The read's task ends with the reason when the level cannot be read.
     /// </summary>
-    public void ReadAhead(string levelName)
+    public Task ReadAhead(string levelName)
     {
-        if (string.IsNullOrEmpty(levelName) || (readAhead?.Name == levelName && readAhead.Source == LevelSource))
+        if (string.IsNullOrEmpty(levelName))
         {
-            return;
+            return Task.CompletedTask;
+        }
+
+        if (readAhead?.Name == levelName && readAhead.Source == LevelSource)
+        {
+            return readAhead.Plan;
         }
 
         var source = LevelSource;
@@ -56,6 +68,7 @@ public sealed partial class World
             MakeCurrent();
             return source.Prepare(levelName);
         }));
+        return readAhead.Plan;
     }
 
     /// <summary>Loads a level over a few frames; it swaps in at the end of the last one.</summary>
@@ -100,6 +113,7 @@ public sealed partial class World
         catch (Exception e)
         {
             Log.Error($"Level '{levelName}' could not be loaded: {e.Message}");
+            RaiseLoadFailed(levelName, e.Message);
             return false;
         }
 
@@ -132,6 +146,21 @@ public sealed partial class World
         }
 
         return true;
+    }
+
+    private void RaiseLoadFailed(string levelName, string reason)
+    {
+        foreach (var listener in LevelLoadFailed?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<string, string>)listener)(levelName, reason);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 
     // A method of its own, so nothing of the old level stays reachable from the swap's frame while
