@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Content;
 using Engine.Objects;
 using Game.characters;
 using Game.dialogue;
@@ -23,7 +24,8 @@ public class A1_S1_CandleLogic : LevelScript
 
     public const float DarkLook = 2f;
 
-    public Interactable? candleInteractable;
+    [Required]
+    public Interactable candleInteractable = null!;
 
     /// <summary>The candle seen burning on the desk in the dark room.</summary>
     public SceneObject? farCandle;
@@ -39,7 +41,8 @@ public class A1_S1_CandleLogic : LevelScript
 
     public BubbleDialogueList? beforePickupDialogue;
 
-    public A1_S1_AllSavable? savable;
+    [Required]
+    public A1_S1_AllSavable savable = null!;
 
     public SceneObject? questionHint;
 
@@ -59,13 +62,13 @@ public class A1_S1_CandleLogic : LevelScript
 
     public SceneObject? doorRDark;
 
-    private bool CandleGot => savable is not null && savable && savable.candleGot.Value;
+    private bool CandleGot => savable.candleGot.Value;
 
-    private static MainCharacterController? Player => LevelSteps.Core?.mainCharacterController is { } p && p ? p : null;
+    private static MainCharacterController? Player => LevelSteps.Player;
 
     public void delayFadeOutBlackCover() => LevelSteps.CoverOut(CoverSeconds, LevelSteps.Playing);
 
-    protected override void Created() => candleInteractable?.interaction.Add(TakeCandle);
+    protected override void Created() => OnTap(candleInteractable, TakeCandle);
 
     protected override void LevelStart()
     {
@@ -77,12 +80,11 @@ public class A1_S1_CandleLogic : LevelScript
 
     private void TakeCandle()
     {
-        if (!Enabled || CandleGot)
+        if (CandleGot)
         {
             return;
         }
 
-        LevelSteps.Animating();
         LevelSteps.Say(beforePickupDialogue, () =>
         {
             LevelSteps.Animating();
@@ -104,10 +106,7 @@ public class A1_S1_CandleLogic : LevelScript
         fangAnimator?.Set("Custom", LitLook);
         player?.ForceAnimationState(MainCharacterController.MoveState.FaceIn);
         ShowRoom(true);
-        if (savable is not null && savable)
-        {
-            savable.candleGot.Value = true;
-        }
+        savable.candleGot.Value = true;
 
         Schedule(nameof(delayFadeOutBlackCover), BlackSeconds);
     }

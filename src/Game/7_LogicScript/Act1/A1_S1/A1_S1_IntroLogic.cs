@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.CameraControl;
+using Engine.Content;
 using Engine.Cutscenes;
 using Engine.Objects;
 using Game.audio.Levels;
@@ -26,7 +27,8 @@ public class A1_S1_IntroLogic : LevelScript
 
     public const float CameraShakeStrength = 0.05f;
 
-    public A1_S1_AllSavable? allSavable;
+    [Required]
+    public A1_S1_AllSavable allSavable = null!;
 
     /// <summary>The player's animator.</summary>
     public Animator? animator;
@@ -46,7 +48,8 @@ public class A1_S1_IntroLogic : LevelScript
 
     public TimelinePlayer? fongRunSequence;
 
-    public string necklaceItem = "Necklace";
+    [ItemName]
+    public string necklaceItem = string.Empty;
 
     public AudioLogic_A1_S1? audioLogic;
 
@@ -61,7 +64,7 @@ public class A1_S1_IntroLogic : LevelScript
     /// <summary>One page per guest host, by host.</summary>
     public List<NotePageInterface> hostPages = new();
 
-    private static MainCharacterController? Player => LevelSteps.Core?.mainCharacterController is { } p && p ? p : null;
+    private static MainCharacterController? Player => LevelSteps.Player;
 
     public void crazyFlashEnded()
     {
@@ -108,7 +111,7 @@ public class A1_S1_IntroLogic : LevelScript
 
     protected override void LevelStart()
     {
-        if (allSavable is null || !allSavable || allSavable.comeInBefore.Value)
+        if (allSavable.comeInBefore.Value)
         {
             return;
         }
@@ -145,7 +148,7 @@ public class A1_S1_IntroLogic : LevelScript
     // banner, and never twice.
     private void GiveNecklace()
     {
-        if (LevelSteps.Core?.itemManager is not { } items || !items || items.FindItem(necklaceItem) is not { } necklace)
+        if (LevelSteps.Items is not { } items || LevelSteps.Item(necklaceItem) is not { } necklace)
         {
             return;
         }

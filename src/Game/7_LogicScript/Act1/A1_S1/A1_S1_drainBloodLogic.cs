@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Display;
 using Engine.Objects;
 using Engine.Physics;
@@ -54,18 +55,24 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     public const float BackFromCutSeconds = 3f;
 
-    public Interactable? weiDeadBodyFarInteractable;
+    [Required]
+    public Interactable weiDeadBodyFarInteractable = null!;
 
-    public PuzzleInterface? puzzle;
+    [Required]
+    public PuzzleInterface puzzle = null!;
 
     /// <summary>The close-up's camera; its local y is the height the close-up looks at.</summary>
-    public Camera? puzzleCamera;
+    [Required]
+    public Camera puzzleCamera = null!;
 
-    public PuzzleInteractable? neckInteractable;
+    [Required]
+    public PuzzleInteractable neckInteractable = null!;
 
-    public PuzzleInteractable? slitInteractable;
+    [Required]
+    public PuzzleInteractable slitInteractable = null!;
 
-    public PuzzleInteractable? fillBloodInteractable;
+    [Required]
+    public PuzzleInteractable fillBloodInteractable = null!;
 
     public Collider? neckColliderBox;
 
@@ -101,8 +108,6 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     public SceneObject? nearBlood;
 
-    public ZuZuruController? trueZuZuruController;
-
     public ZuZuruDialogueList? firstTimeBeforeCamera;
 
     public ZuZuruDialogueList? firstTimeDialogue;
@@ -123,11 +128,14 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     public BubbleDialogueList? AfterGetNoteBookDialogue;
 
-    public string razorItem = "Razor";
+    [ItemName]
+    public string razorItem = string.Empty;
 
-    public string emptyBowlItem = "EmptyBowl";
+    [ItemName]
+    public string emptyBowlItem = string.Empty;
 
-    public string bloodBowlItem = "BloodBowl";
+    [ItemName]
+    public string bloodBowlItem = string.Empty;
 
     public NotePageInterface? newPage;
 
@@ -143,7 +151,8 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     public AudioLogic_A1_S1? audioLogic;
 
-    public A1_S1_AllSavable? savable;
+    [Required]
+    public A1_S1_AllSavable savable = null!;
 
     /// <summary>Screen-height shares between which the camera follows a dragged razor from the face to the throat.</summary>
     public float YRatioBottom = 0.3f;
@@ -165,11 +174,9 @@ public class A1_S1_drainBloodLogic : LevelScript
     /// <summary>The notebook is to be given when the close-up closes.</summary>
     public bool needToGetNoteBook;
 
-    private bool ThroatSlitted => savable is not null && savable && savable.throatSlitted.Value;
+    private bool ThroatSlitted => savable.throatSlitted.Value;
 
-    private bool BowlFilled => savable is not null && savable && savable.bloodBowlGot.Value;
-
-    private static ItemManager? Items => LevelSteps.Core?.itemManager is { } items && items ? items : null;
+    private bool BowlFilled => savable.bloodBowlGot.Value;
 
     /// <summary>How much a frame's motion of the finger adds to the cut: only a move forward counts.</summary>
     public static float SlitOffset(float dx, float screenWidth) =>
@@ -192,7 +199,7 @@ public class A1_S1_drainBloodLogic : LevelScript
     /// <summary>Opens the close-up; every close comes back through <see cref="PuzzleClosed"/>.</summary>
     public void manualShowPuzzle()
     {
-        if (puzzle is null || !puzzle || LevelSteps.Core?.puzzleManager is not { } puzzles || !puzzles)
+        if (LevelSteps.Core?.puzzleManager is not { } puzzles || !puzzles)
         {
             LevelSteps.GiveBackIfHeld();
             return;
@@ -204,11 +211,6 @@ public class A1_S1_drainBloodLogic : LevelScript
     /// <summary>Bound to the close-up's start.</summary>
     public void firstTimeCheckWeiMessages()
     {
-        if (savable is null || !savable)
-        {
-            return;
-        }
-
         if (savable.CheckedWei.Value)
         {
             LevelSteps.Enable(neckColliderBox, true);
@@ -223,10 +225,10 @@ public class A1_S1_drainBloodLogic : LevelScript
     public void delayCheckWei()
     {
         LevelSteps.Animating();
-        PlayInCloseUp(firstTimeBeforeCamera, () =>
+        InCloseUp(firstTimeBeforeCamera, () =>
             MoveCamera(WeiFaceHeight, FaceMoveSeconds, () =>
-                PlayInCloseUp(firstTimeDialogue, () =>
-                    PlayInCloseUp(firstTimeAfterCameraMoveDialogue, () =>
+                InCloseUp(firstTimeDialogue, () =>
+                    InCloseUp(firstTimeAfterCameraMoveDialogue, () =>
                     {
                         needToGetNoteBook = true;
                         LevelSteps.Core?.puzzleManager?.ClosePuzzle();
@@ -236,8 +238,7 @@ public class A1_S1_drainBloodLogic : LevelScript
     /// <summary>The player stepped into the area by the door.</summary>
     public void youNotCheckWeiYet()
     {
-        var notebook = Items?.notebook;
-        if (blockDialogue is not null && blockDialogue && !LevelSteps.Holds(notebook))
+        if (blockDialogue is not null && blockDialogue && !HoldsNotebook())
         {
             blockDialogue.Play(LevelSteps.Playing);
         }
@@ -291,45 +292,21 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     protected override void Created()
     {
-        if (puzzle is not null && puzzle)
-        {
-            puzzle.OnItemDragging += ItemDraggedOver;
-            puzzle.OnItemDraggingFinished += ItemLetGo;
-        }
-
-        weiDeadBodyFarInteractable?.interaction.Add(manualShowPuzzle);
-        weiDeadBodyFarInteractable?.onItemInteraction.Add(_ => manualShowPuzzle());
-        if (neckInteractable is not null)
-        {
-            neckInteractable.OnItemInteraction += DroppedOnNeck;
-        }
-
-        if (slitInteractable is not null)
-        {
-            slitInteractable.OnClickInteraction += TakeHoldOfRazor;
-            slitInteractable.OnReleasedInteraction += LetGoOfRazor;
-            slitInteractable.OnItemInteraction += _ => WrongUse();
-        }
-
-        if (fillBloodInteractable is not null)
-        {
-            fillBloodInteractable.OnClickInteraction += WoundTapped;
-            fillBloodInteractable.OnItemInteraction += DroppedOnWound;
-        }
-
-        if (goSeeWeiTrigger is not null && goSeeWeiTrigger)
-        {
-            goSeeWeiTrigger.triggerEntered += youNotCheckWeiYet;
-        }
+        puzzle.OnItemDragging += ItemDraggedOver;
+        puzzle.OnItemDraggingFinished += ItemLetGo;
+        OnTap(weiDeadBodyFarInteractable, manualShowPuzzle);
+        OnItem(weiDeadBodyFarInteractable, _ => manualShowPuzzle());
+        OnEnter(goSeeWeiTrigger, youNotCheckWeiYet);
+        neckInteractable.OnItemInteraction += DroppedOnNeck;
+        slitInteractable.OnClickInteraction += TakeHoldOfRazor;
+        slitInteractable.OnReleasedInteraction += LetGoOfRazor;
+        slitInteractable.OnItemInteraction += _ => WrongUse();
+        fillBloodInteractable.OnClickInteraction += WoundTapped;
+        fillBloodInteractable.OnItemInteraction += DroppedOnWound;
     }
 
     protected override void LevelStart()
     {
-        if (savable is null || !savable)
-        {
-            return;
-        }
-
         if (savable.throatSlitted.Value)
         {
             LevelSteps.Enable(fillBloodColliderBox, true);
@@ -341,6 +318,8 @@ public class A1_S1_drainBloodLogic : LevelScript
             LevelSteps.Show(farBlood, true);
             LevelSteps.Show(farBloodDrip, true);
             LevelSteps.Show(nearBlood, true);
+            LevelSteps.Show(slitRazer, true);
+            PlaceRazor(1f);
             return;
         }
 
@@ -359,13 +338,16 @@ public class A1_S1_drainBloodLogic : LevelScript
         MoveCamera(FirstLookHeight, 0.55f, null);
         LevelSteps.Show(farBlood, false);
         LevelSteps.Show(farBloodDrip, false);
-        LevelSteps.TakeItem(Items?.notebook);
+        if (LevelSteps.Items is { notebook: { } notebook } items && notebook)
+        {
+            items.RemoveItem(notebook, null);
+        }
     }
 
     protected override void OnTick()
     {
         base.OnTick();
-        if (LerpingCamera && puzzleCamera is not null && puzzleCamera)
+        if (LerpingCamera)
         {
             var at = puzzleCamera.Transform.LocalPosition;
             puzzleCamera.Transform.LocalPosition = at with { Y = at.Y + ((TargetCameraY - at.Y) * CameraFollowShare) };
@@ -418,7 +400,7 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     private void GiveNotebook(Action done)
     {
-        if (Items is not { notebook: { } notebook } items || !notebook)
+        if (LevelSteps.Items is not { notebook: { } notebook } items || !notebook)
         {
             done();
             return;
@@ -429,7 +411,7 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     private void ItemDraggedOver(ItemInterface item, Vector2 screenPosition)
     {
-        if (!IsItem(item, razorItem))
+        if (!LevelSteps.IsItem(item, razorItem))
         {
             return;
         }
@@ -440,7 +422,7 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     private void ItemLetGo(ItemInterface item, Vector2 screenPosition, PuzzleInteractable? target)
     {
-        if (IsItem(item, razorItem))
+        if (LevelSteps.IsItem(item, razorItem))
         {
             TargetCameraY = target is not null && target == neckInteractable ? WeiThroatHeight : WeiFaceHeight;
         }
@@ -448,19 +430,17 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     private void DroppedOnNeck(ItemInterface item)
     {
-        if (!IsItem(item, razorItem))
+        if (!LevelSteps.IsItem(item, razorItem))
         {
             WrongUse();
             return;
         }
 
-        if (puzzle is not null && puzzle)
-        {
-            puzzle.Exitable = false;
-        }
-
+        puzzle.Exitable = false;
         LevelSteps.SetState(GameStateManager.GameState.PuzzleAnimating);
-        LevelSteps.TakeItem(item);
+        LevelSteps.TakeItem(razorItem);
+        LevelSteps.Show(slitRazer, true);
+        PlaceRazor(0f);
         FadeCut(1f, RazorFadeSeconds).Then(() =>
         {
             LevelSteps.SetState(GameStateManager.GameState.Puzzle);
@@ -491,18 +471,15 @@ public class A1_S1_drainBloodLogic : LevelScript
         }
 
         faceBloodAnimate?.Play("face");
-        if (puzzle is not null && puzzle)
-        {
-            puzzle.Exitable = true;
-            puzzle.ItemInteractable = fillBloodInteractable;
-            puzzle.ObserveInteractable = fillBloodInteractable;
-        }
+        puzzle.Exitable = true;
+        puzzle.ItemInteractable = fillBloodInteractable;
+        puzzle.ObserveInteractable = fillBloodInteractable;
 
         LerpingCamera = false;
         PlaceRazor(1f);
         LevelSteps.Enable(fillBloodColliderBox, true);
         razerTouched = false;
-        savable!.throatSlitted.Value = true;
+        savable.throatSlitted.Value = true;
         LevelSteps.SetState(GameStateManager.GameState.PuzzleAnimating);
         audioLogic?.throatCutComplete();
         audioLogic?.pauseCutting();
@@ -518,58 +495,43 @@ public class A1_S1_drainBloodLogic : LevelScript
 
         if (!BowlFilled)
         {
-            SayInCloseUp(HintFillBlood);
+            LevelSteps.SayInCloseUp(HintFillBlood);
             return;
         }
 
-        var first = !savable!.afterFillBloodChecked.Value;
+        var first = !savable.afterFillBloodChecked.Value;
         savable.afterFillBloodChecked.Value = true;
-        SayInCloseUp(first ? AfterFillBlood1 : AfterFillBlood2);
+        LevelSteps.SayInCloseUp(first ? AfterFillBlood1 : AfterFillBlood2);
     }
 
     private void DroppedOnWound(ItemInterface item)
     {
-        if (!IsItem(item, emptyBowlItem))
+        if (!LevelSteps.IsItem(item, emptyBowlItem))
         {
             WrongUse();
             return;
         }
 
-        SayInCloseUp(fillBloodDialogue, () =>
+        LevelSteps.SayInCloseUp(fillBloodDialogue, () =>
         {
-            var items = Items;
-            var bowl = items?.FindItem(bloodBowlItem);
-            if (items is null || bowl is null)
-            {
-                LevelSteps.SetState(GameStateManager.GameState.Puzzle);
-                return;
-            }
-
-            items.AddItem(bowl, () =>
+            LevelSteps.GiveItem(bloodBowlItem, () =>
             {
                 LevelSteps.Core?.puzzleManager?.ClosePuzzle();
                 LevelSteps.Show(openEyeOb, true);
-            }, true, -1);
-            items.RemoveItem(item, null);
-            savable!.bloodBowlGot.Value = true;
+            });
+            LevelSteps.TakeItem(emptyBowlItem);
+            savable.bloodBowlGot.Value = true;
         });
     }
 
-    private static bool IsItem(ItemInterface item, string name) => string.Equals(item.Name, name, StringComparison.Ordinal);
+    private void WrongUse() => LevelSteps.SayInCloseUp(NotUseLikeThis);
 
-    private void WrongUse() => SayInCloseUp(NotUseLikeThis);
+    private static bool HoldsNotebook() => LevelSteps.Items is { notebook: { } notebook } items && notebook && items.myItems.Contains(notebook);
 
-    // A portrait line inside the close-up, resting in the close-up when it ends.
-    private void SayInCloseUp(ZuZuruDialogueList? list, Action? done = null)
+    // The first look's lines play over the close-up while the game stays held in Animating.
+    private static void InCloseUp(ZuZuruDialogueList? list, Action done)
     {
-        LevelSteps.SetState(GameStateManager.GameState.PuzzleDialogue);
-        PlayInCloseUp(list, done ?? (() => LevelSteps.SetState(GameStateManager.GameState.Puzzle)));
-    }
-
-    private void PlayInCloseUp(ZuZuruDialogueList? list, Action done)
-    {
-        var portrait = trueZuZuruController is not null && trueZuZuruController ? trueZuZuruController : LevelSteps.Core?.VoRediController;
-        if (portrait is null || !portrait || list is null || !list)
+        if (LevelSteps.Core?.VoRediController is not { } portrait || !portrait || list is null || !list)
         {
             done();
             return;
@@ -580,12 +542,6 @@ public class A1_S1_drainBloodLogic : LevelScript
 
     private void MoveCamera(float height, float seconds, Action? done)
     {
-        if (puzzleCamera is null || !puzzleCamera)
-        {
-            done?.Invoke();
-            return;
-        }
-
         puzzleCamera.Transform.LocalMoveYTo(height, seconds).Then(done);
     }
 

@@ -12,13 +12,7 @@ public class A1_S3_Bulb_Trigger_Logic : LevelScript
 
     public PlayerTouchTrigger? trigger;
 
-    protected override void LevelStart()
-    {
-        if (trigger is not null && trigger)
-        {
-            trigger.triggerEntered += Burst;
-        }
-    }
+    protected override void LevelStart() => OnEnter(trigger, Burst);
 
     private void Burst()
     {

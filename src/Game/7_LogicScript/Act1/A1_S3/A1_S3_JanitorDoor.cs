@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 using Engine.Objects;
 using Engine.Tweening;
 using Game.dialogue;
@@ -21,7 +22,8 @@ public class A1_S3_JanitorDoor : LevelScript
     /// <summary>The item bar's show time while the player holds the thinner.</summary>
     public const float HintShowSeconds = 5f;
 
-    public A1_S3_savable? savable;
+    [Required]
+    public A1_S3_savable savable = null!;
 
     public SceneObject? lockedJanitorDoor;
 
@@ -31,22 +33,24 @@ public class A1_S3_JanitorDoor : LevelScript
 
     public SceneObject? cancelDrawingOb;
 
-    public Interactable? lockedJanitorDoorInteract;
+    [Required]
+    public Interactable lockedJanitorDoorInteract = null!;
 
-    public string unlockJanitorDoorItem = "PaintThinner";
+    [ItemName]
+    public string unlockJanitorDoorItem = string.Empty;
 
     public BubbleDialogueList? unlockDoorDialogue;
 
     public AudioClip? paintThinnerSFX;
 
-    private bool Unlocked => savable is not null && savable && savable.janitorDoorUnlocked.Value;
+    private bool Unlocked => savable.janitorDoorUnlocked.Value;
 
     /// <summary>Bound in the level, to a tap on the sealed door: the bar comes up with the thinner in it.</summary>
     public void CheckShowHint()
     {
-        if (LevelSteps.Core?.itemManager is { } items && items && items.FindItem(unlockJanitorDoorItem) is { } thinner && items.myItems.Contains(thinner))
+        if (LevelSteps.Holds(unlockJanitorDoorItem))
         {
-            items.ShowCounter = HintShowSeconds;
+            LevelSteps.Items!.ShowCounter = HintShowSeconds;
         }
     }
 
@@ -61,7 +65,7 @@ public class A1_S3_JanitorDoor : LevelScript
         LevelSteps.Playing();
     }
 
-    protected override void Created() => lockedJanitorDoorInteract?.onItemInteraction.Add(ItemDropped);
+    protected override void Created() => OnItem(lockedJanitorDoorInteract, unlockJanitorDoorItem, PourThinner);
 
     protected override void Mirror()
     {
@@ -72,40 +76,22 @@ public class A1_S3_JanitorDoor : LevelScript
         LevelSteps.Show(cancelDrawingOb, open);
     }
 
-    private void ItemDropped(ItemInterface item)
+    private void PourThinner() => LevelSteps.Say(unlockDoorDialogue, () =>
     {
-        if (!Enabled)
+        LevelSteps.Core?.GameAudio?.playOneShot(paintThinnerSFX, 0f, ThinnerVolume, false);
+        if (LevelSteps.Core?.blackCoverManager is { } cover && cover)
         {
+            cover.FadeInBlackCover(ThinnerWorked, Ease.Linear);
             return;
         }
 
-        if (!string.Equals(item.Name, unlockJanitorDoorItem, StringComparison.Ordinal))
-        {
-            LevelSteps.CannotUse();
-            return;
-        }
+        ThinnerWorked();
+    });
 
-        LevelSteps.Say(unlockDoorDialogue, () =>
-        {
-            LevelSteps.Core?.GameAudio?.playOneShot(paintThinnerSFX, 0f, ThinnerVolume, false);
-            if (LevelSteps.Core?.blackCoverManager is { } cover && cover)
-            {
-                cover.FadeInBlackCover(() => ThinnerWorked(item), Ease.Linear);
-                return;
-            }
-
-            ThinnerWorked(item);
-        });
-    }
-
-    private void ThinnerWorked(ItemInterface thinner)
+    private void ThinnerWorked()
     {
-        LevelSteps.TakeItem(thinner);
-        if (savable is not null && savable)
-        {
-            savable.janitorDoorUnlocked.Value = true;
-        }
-
+        LevelSteps.TakeItem(unlockJanitorDoorItem);
+        savable.janitorDoorUnlocked.Value = true;
         Mirror();
         Schedule(nameof(resumeBlackCover), BlackSeconds);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Display;
 using Engine.Objects;
 using Engine.Physics;
@@ -31,11 +32,14 @@ public class A1_S3_locked_stair_logic : LevelScript
     /// <summary>Each wheel cranks at its own pitch, so the three are told apart by ear.</summary>
     public static readonly float[] CrankPitches = [0.95f, 1f, 1.05f];
 
-    public A1_S3_savable? savable;
+    [Required]
+    public A1_S3_savable savable = null!;
 
-    public Interactable? stairInteractable;
+    [Required]
+    public Interactable stairInteractable = null!;
 
-    public PuzzleInterface? stairNearPuzzle;
+    [Required]
+    public PuzzleInterface stairNearPuzzle = null!;
 
     public JoystickPuzzleInterface? joystickPuzzle;
 
@@ -95,7 +99,7 @@ public class A1_S3_locked_stair_logic : LevelScript
     /// <summary>A debug switch: the wheels turn without the clue pages.</summary>
     public bool ScrollDebug;
 
-    private bool StairUnlocked => savable is not null && savable && savable.stairUnlocked.Value;
+    private bool StairUnlocked => savable.stairUnlocked.Value;
 
     /// <summary>
     /// The number a wheel shows after one more turn, and the strip's offset to turn to. A wheel at 8,
@@ -142,15 +146,14 @@ public class A1_S3_locked_stair_logic : LevelScript
             return true;
         }
 
-        LevelSteps.SetState(GameStateManager.GameState.PuzzleDialogue);
-        PlayInCloseUp(notEnoughClueMessage, () => LevelSteps.SetState(GameStateManager.GameState.Puzzle));
+        LevelSteps.SayInCloseUp(notEnoughClueMessage);
         return false;
     }
 
     /// <summary>Tries the three numbers against the combination; a wrong one says nothing.</summary>
     public void checkAnswer()
     {
-        if (savable is null || !savable || unlockNumber.Count < 3
+        if (unlockNumber.Count < 3
             || (int)savable.Number1.Value != unlockNumber[0]
             || (int)savable.Number2.Value != unlockNumber[1]
             || (int)savable.Number3.Value != unlockNumber[2])
@@ -167,8 +170,7 @@ public class A1_S3_locked_stair_logic : LevelScript
         LevelSteps.Animating();
         void Opened()
         {
-            LevelSteps.SetState(GameStateManager.GameState.PuzzleDialogue);
-            PlayInCloseUp(unlockedMessage, () =>
+            LevelSteps.SayInCloseUp(unlockedMessage, () =>
             {
                 Play(slideGateSound);
                 LevelSteps.Show(questionHint, false);
@@ -197,8 +199,8 @@ public class A1_S3_locked_stair_logic : LevelScript
             numberToOffset[n] = OffsetOf(n);
         }
 
-        stairInteractable?.interaction.Add(OpenCloseUp);
-        stairInteractable?.onItemInteraction.Add(_ => OpenCloseUp());
+        OnTap(stairInteractable, OpenCloseUp);
+        OnItem(stairInteractable, _ => OpenCloseUp());
         WheelTap(slotInteractable1, RotateNumber1);
         WheelTap(slotInteractable2, RotateNumber2);
         WheelTap(slotInteractable3, RotateNumber3);
@@ -206,18 +208,15 @@ public class A1_S3_locked_stair_logic : LevelScript
 
     protected override void LevelStart()
     {
-        if (CheckClue() && stairNearPuzzle is not null && stairNearPuzzle)
+        if (CheckClue())
         {
             stairNearPuzzle.joystickPuzzleInterface = joystickPuzzle;
             stairNearPuzzle.ObserveInteractable = null;
         }
 
-        if (savable is not null && savable)
-        {
-            nowSlotUV1 = OffsetOf(savable.Number1.Value);
-            nowSlotUV2 = OffsetOf(savable.Number2.Value);
-            nowSlotUV3 = OffsetOf(savable.Number3.Value);
-        }
+        nowSlotUV1 = OffsetOf(savable.Number1.Value);
+        nowSlotUV2 = OffsetOf(savable.Number2.Value);
+        nowSlotUV3 = OffsetOf(savable.Number3.Value);
 
         ShowStrips();
         if (StairUnlocked)
@@ -239,7 +238,7 @@ public class A1_S3_locked_stair_logic : LevelScript
 
     private void OpenCloseUp()
     {
-        if (!Enabled || StairUnlocked || stairNearPuzzle is null || !stairNearPuzzle || LevelSteps.Core?.puzzleManager is not { } puzzles || !puzzles)
+        if (StairUnlocked || LevelSteps.Core?.puzzleManager is not { } puzzles || !puzzles)
         {
             return;
         }
@@ -279,7 +278,7 @@ public class A1_S3_locked_stair_logic : LevelScript
 
     private void Rotate(int wheel)
     {
-        if (StairUnlocked || savable is null || !savable)
+        if (StairUnlocked)
         {
             return;
         }
@@ -340,17 +339,6 @@ public class A1_S3_locked_stair_logic : LevelScript
         LevelSteps.Show(goUpstairOb, true);
         LevelSteps.Enable(stairInteractable, false);
         LevelSteps.Enable(metalDoorCollider, false);
-    }
-
-    private void PlayInCloseUp(ZuZuruDialogueList? list, Action done)
-    {
-        if (LevelSteps.Core?.VoRediController is not { } portrait || !portrait || list is null || !list)
-        {
-            done();
-            return;
-        }
-
-        portrait.PlayListForPuzzle(list, done, null);
     }
 
     private static void Play(AudioSource? source)

@@ -1,5 +1,6 @@
 using Engine.Animation;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Display;
 using Engine.Objects;
 using Engine.Physics;
@@ -28,16 +29,19 @@ public class A1_S4_PhoneLogic : LevelScript
 
     public const float CloseDelay = 0.8f;
 
-    public PuzzleInterface? phonePuzzle;
+    [Required]
+    public PuzzleInterface phonePuzzle = null!;
 
     public PuzzleInteractable? receiverInteractable;
 
     /// <summary>The close-up's dial, with its ten finger holes and their stops.</summary>
     public RotaryDial? dial;
 
-    public Interactable? farPhoneInteractable;
+    [Required]
+    public Interactable farPhoneInteractable = null!;
 
-    public A1_S4_Savable? savable;
+    [Required]
+    public A1_S4_Savable savable = null!;
 
     /// <summary>The receiver, lifted to one local height and put back at another.</summary>
     public SpriteRenderer? phoneReceiver;
@@ -77,7 +81,7 @@ public class A1_S4_PhoneLogic : LevelScript
     /// <summary>The player's reach: the far phone leaves it once the call is over.</summary>
     public ColliderList? mainCharacter;
 
-    private bool Answered => savable is not null && savable && savable.phoneStopRinging.Value;
+    private bool Answered => savable.phoneStopRinging.Value;
 
     /// <summary>The ring's first moments: the cord and the receiver shake.</summary>
     public void StartRinging()
@@ -101,13 +105,13 @@ public class A1_S4_PhoneLogic : LevelScript
     /// <summary>Bound to the close-up's start: the first look is talked over once.</summary>
     public void ShowFirstInDialogue()
     {
-        if (savable is null || !savable || savable.phoneChecked.Value)
+        if (savable.phoneChecked.Value)
         {
             return;
         }
 
         savable.phoneChecked.Value = true;
-        SayInCloseUp(FirstTimeDialogue, null);
+        LevelSteps.SayInCloseUp(FirstTimeDialogue);
     }
 
     /// <summary>Bound to the call: the hiss on the line gives way to the click of a line cut off.</summary>
@@ -128,10 +132,7 @@ public class A1_S4_PhoneLogic : LevelScript
             ring.Stop();
         }
 
-        if (savable is not null && savable)
-        {
-            savable.phoneStopRinging.Value = true;
-        }
+        savable.phoneStopRinging.Value = true;
 
         LevelSteps.SetState(Game.core.GameStateManager.GameState.PuzzleDialogue);
         Play(pickUpSound);
@@ -161,8 +162,8 @@ public class A1_S4_PhoneLogic : LevelScript
 
     protected override void Created()
     {
-        farPhoneInteractable?.interaction.Add(OpenCloseUp);
-        farPhoneInteractable?.onItemInteraction.Add(_ => OpenCloseUp());
+        OnTap(farPhoneInteractable, OpenCloseUp);
+        OnItem(farPhoneInteractable, _ => OpenCloseUp());
         if (receiverInteractable is not null)
         {
             receiverInteractable.OnClickInteraction += ReceiverTapped;
@@ -184,11 +185,11 @@ public class A1_S4_PhoneLogic : LevelScript
         }
     }
 
-    private Collider? FarPhoneCollider => farPhoneInteractable?.Owner.Get<BoxCollider>();
+    private Collider? FarPhoneCollider => farPhoneInteractable.Owner.Get<BoxCollider>();
 
     private void OpenCloseUp()
     {
-        if (!Enabled || phonePuzzle is null || !phonePuzzle || LevelSteps.Core?.puzzleManager is not { } puzzles || !puzzles)
+        if (LevelSteps.Core?.puzzleManager is not { } puzzles || !puzzles)
         {
             return;
         }
@@ -200,7 +201,7 @@ public class A1_S4_PhoneLogic : LevelScript
     {
         if (Answered)
         {
-            SayInCloseUp(afterPickUpCheck, null);
+            LevelSteps.SayInCloseUp(afterPickUpCheck);
             return;
         }
 
@@ -234,12 +235,6 @@ public class A1_S4_PhoneLogic : LevelScript
         }
 
         phoneReceiver.Transform.LocalMoveYTo(localY, LiftSeconds).Then(arrived);
-    }
-
-    private void SayInCloseUp(ZuZuruDialogueList? list, Action? done)
-    {
-        LevelSteps.SetState(Game.core.GameStateManager.GameState.PuzzleDialogue);
-        PlayInCloseUp(list, done ?? (() => LevelSteps.SetState(Game.core.GameStateManager.GameState.Puzzle)));
     }
 
     private static void PlayInCloseUp(ZuZuruDialogueList? list, Action done)
