@@ -16,14 +16,24 @@ public class Texture
 
     public Texture(int width, int height)
     {
-        if (width <= 0 || height <= 0)
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height * 4];
+    }
+
+    /// <summary>Takes over RGBA bytes painted for it, top row first, without copying them.</summary>
+    internal Texture(int width, int height, byte[] rgbaTopRowFirst)
+    {
+        CheckSize(width, height);
+        if (rgbaTopRowFirst.Length != width * height * 4)
         {
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
+            throw new ArgumentException($"Expected {width * height * 4} bytes for {width}x{height}, got {rgbaTopRowFirst.Length}.");
         }
 
         Width = width;
         Height = height;
-        pixels = new byte[width * height * 4];
+        pixels = rgbaTopRowFirst;
     }
 
     public int Width { get; private set; }
@@ -170,6 +180,14 @@ public class Texture
         keepPixels = true;
         pixels = PixelRestorer?.Invoke(this) ?? new byte[Width * Height * 4];
         return pixels;
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
+        }
     }
 
     internal static byte ToByte(float channel) => (byte)MathF.Round(Mathx.Clamp01(channel) * 255f);
