@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.characters;
-using Game.inventory;
 using Game._7_LogicScript.Prologue;
 using static Game.characters.LittleCanMonsterController;
 
@@ -25,8 +24,7 @@ public sealed class ShrineTests
 
             return run.Core.noteBookManager.Show;
         }, 20f));
-        var key = run.Find<ItemInterface>("Things/ShrineKey");
-        Assert.Contains(key, run.Items.myItems);
+        Assert.True(run.Holds("RustyKey"));
         Assert.False(savable.keyGot.Value);
         run.UntilPlaying();
         Assert.True(savable.keyGot.Value);
@@ -34,8 +32,8 @@ public sealed class ShrineTests
 
         run.Use("Shrine");
         run.UntilPlaying();
-        Assert.Single(run.Items.myItems, key);
-        Assert.Single(run.Core.noteBookManager!.labels.SelectMany(label => label.pages), page => page.Owner.Name == "BreathPage");
+        Assert.Single(run.Items.myItems, run.Item("RustyKey"));
+        Assert.Single(run.Core.noteBookManager!.labels.SelectMany(label => label.pages), page => page.Owner.Name == "Page_Diary");
 
         run.Reenter();
         Assert.Equal((true, false), (run.Object("Ghost").Active, run.Object("ShrineHint").Active));

@@ -32,22 +32,9 @@ public class A0_S10_ToAct1Logic : LevelScript
         });
     }
 
-    private void OnDoor()
-    {
-        if (Enabled)
-        {
-            whiteScreen();
-        }
-    }
-
     protected override void Created()
     {
-        foreach (var door in new[] { frontDoorInteractable, backDoorInteractable })
-        {
-            if (door is not null && door)
-            {
-                door.interaction.Add(OnDoor);
-            }
-        }
+        OnTap(frontDoorInteractable, whiteScreen);
+        OnTap(backDoorInteractable, whiteScreen);
     }
 }

@@ -161,18 +161,9 @@ public class a0_s12_changeScene : LevelScript
         bobo = WorldSide.Collect(boboObRoot);
         yellow = WorldSide.Collect(yellowObRoot);
         bobo.RecordAndHide();
-        foreach (var trigger in new[] { startToTrigger, startToTrigger2 })
-        {
-            if (trigger is not null && trigger)
-            {
-                trigger.triggerEntered += OnStartMark;
-            }
-        }
-
-        if (splashTrigger is not null && splashTrigger)
-        {
-            splashTrigger.triggerEntered += splash;
-        }
+        OnEnter(startToTrigger, OnStartMark);
+        OnEnter(startToTrigger2, OnStartMark);
+        OnEnter(splashTrigger, splash);
     }
 
     private static void Play(Animator? animator, string state)

@@ -19,7 +19,8 @@ public class A0_S0_ShirneLogic : LevelScript
 
     public A0_S0_savable? savable;
 
-    public ItemInterface? keyItem;
+    [ItemName]
+    public string keyItem = string.Empty;
 
     public NotePageInterface? holdBreathNote;
 
@@ -57,10 +58,7 @@ public class A0_S0_ShirneLogic : LevelScript
 
     protected override void Created()
     {
-        if (interatable is not null && interatable)
-        {
-            interatable.interaction.Add(OnShrine);
-        }
+        OnTap(interatable, OnShrine);
     }
 
     protected override void LevelStart()
@@ -108,11 +106,6 @@ public class A0_S0_ShirneLogic : LevelScript
 
     private void OnShrine()
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
         if (KeyGot)
         {
             LevelSteps.Say(alreadyGotEverythingDialogue);

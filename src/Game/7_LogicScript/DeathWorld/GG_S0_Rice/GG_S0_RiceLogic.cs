@@ -14,7 +14,8 @@ public class GG_S0_RiceLogic : LevelScript
 
     public SceneObject? riceOb;
 
-    public ItemInterface? riceItem;
+    [ItemName]
+    public string riceItem = string.Empty;
 
     protected override void LevelStart()
     {
