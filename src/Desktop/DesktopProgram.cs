@@ -68,6 +68,7 @@ public static class DesktopProgram
             // The start level's pictures are decoded as it loads, before the window opens.
             ImageDecoders.External = RaylibImageDecoder.Decode;
             var world = new World(ContentStore.Default(), data);
+            world.Assets.MakesPixelsAhead = true;
             if (options.Language is { } language)
             {
                 TranslationManager.forceLoad = language;

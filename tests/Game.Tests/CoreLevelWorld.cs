@@ -17,7 +17,7 @@ public sealed class CoreLevelWorld : IDisposable
     public CoreLevelWorld(string? dataRoot = null)
     {
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
-        World = new World(ContentStore.Default(), new DataFolder(DataRoot));
+        World = new World(ContentStore.Default(), new DataFolder(DataRoot)) { SharesProcess = true };
         World.LevelSource = new JsonLevelSource(World.Assets);
         Host = new HeadlessHost(World);
     }

@@ -23,6 +23,13 @@ public sealed class AssetStore
 
     public ContentStore Content { get; }
 
+    /// <summary>
+    /// Set where a back end shows the pictures: a painted picture's pixels are then made as it
+    /// loads (on the level read's worker, behind the black cover), not at its first draw. Headless
+    /// they wait until something reads them, which most runs never do.
+    /// </summary>
+    public bool MakesPixelsAhead { get; set; }
+
     public T Load<T>(string name)
         where T : class, IAsset<T>
     {

@@ -5,9 +5,12 @@ namespace Engine.Display;
 /// <summary>Paints a placeholder description into pixels, with soft edges one pixel wide.</summary>
 public static class PlaceholderPainter
 {
-    public static Texture Paint(PlaceholderArt art)
+    /// <summary>A texture of the description's size, painted when its pixels are first read.</summary>
+    public static Texture Paint(PlaceholderArt art) => Texture.Deferred(art.Width, art.Height, () => PaintPixels(art));
+
+    /// <summary>The description's pixels, RGBA with the top row first.</summary>
+    public static byte[] PaintPixels(PlaceholderArt art)
     {
-        var texture = new Texture(art.Width, art.Height);
         var rgba = new byte[art.Width * art.Height * 4];
         var pu = 1f / art.Width;
         var pv = 1f / art.Height;
@@ -27,7 +30,6 @@ public static class PlaceholderPainter
             }
         }
 
-        texture.SetPixels(rgba);
-        return texture;
+        return rgba;
     }
 }
