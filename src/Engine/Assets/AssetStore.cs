@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.VectorArt;
 
 namespace Engine.Assets;
 
@@ -29,6 +30,9 @@ public sealed class AssetStore
     /// they wait until something reads them, which most runs never do.
     /// </summary>
     public bool MakesPixelsAhead { get; set; }
+
+    /// <summary>Rasterises the store's drawings at the size they are seen at, once a back end lends it a rasterizer.</summary>
+    public VectorRaster Raster { get; } = new();
 
     public T Load<T>(string name)
         where T : class, IAsset<T>
