@@ -46,24 +46,34 @@ public sealed partial class TranslationManager
         Log.Info("Android");
     }
 
-    /// <summary>Parses a dictionary text: a flat object of text id to text (a repeated id keeps its last text).</summary>
+    /// <summary>
+    /// Parses a dictionary text: a flat object of text id to text (a repeated id keeps its last text).
+    /// Anything else, down to an id or a text that holds no character, is a <see cref="JsonFormatException"/>.
+    /// </summary>
     public static Dictionary<string, string> LoadDictionaryAndroid(string jsonTexts)
     {
         var dictionary = new Dictionary<string, string>();
-        using var document = JsonDocument.Parse(jsonTexts, DictionaryOptions);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        try
         {
-            throw new JsonFormatException("a dictionary must be a JSON object");
-        }
-
-        foreach (var entry in document.RootElement.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.String)
+            using var document = JsonDocument.Parse(jsonTexts, DictionaryOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                throw new JsonFormatException($"the text of '{entry.Name}' is not a string");
+                throw new JsonFormatException("a dictionary must be a JSON object");
             }
 
-            dictionary[entry.Name] = entry.Value.GetString()!;
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind != JsonValueKind.String)
+                {
+                    throw new JsonFormatException($"the text of '{entry.Name}' is not a string");
+                }
+
+                dictionary[entry.Name] = entry.Value.GetString()!;
+            }
+        }
+        catch (Exception e) when (Json.IsParseFailure(e))
+        {
+            throw new JsonFormatException($"Invalid JSON: {e.Message}", e);
         }
 
         return dictionary;
@@ -108,7 +118,7 @@ public sealed partial class TranslationManager
         {
             return LoadDictionaryAndroid(text);
         }
-        catch (Exception e) when (e is JsonException or JsonFormatException)
+        catch (JsonFormatException e)
         {
             Log.Error($"The dictionary '{LanguageAssetPack.Folder}/{key}' cannot be used: {e.Message}");
             return new Dictionary<string, string>();

@@ -306,6 +306,7 @@ public partial class GameCore : Component
 
         blackCoverManager?.MakeOpaqueBlack();
         World.KeepAcrossLoads(Owner);
+        World.LevelLoadFailed += OnLevelLoadFailed;
         SizeFullScreenRenderTextures();
         watchedScreen = World.Screen;
         watchedScreen.WindowResized += SizeFullScreenRenderTextures;
@@ -314,6 +315,7 @@ public partial class GameCore : Component
 
     protected override void OnRemoved()
     {
+        World.LevelLoadFailed -= OnLevelLoadFailed;
         if (watchedScreen is not null)
         {
             watchedScreen.WindowResized -= SizeFullScreenRenderTextures;

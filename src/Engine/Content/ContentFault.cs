@@ -3,13 +3,16 @@ using System.Text.Json;
 namespace Engine.Content;
 
 /// <summary>
-/// Finds the first key written twice in one JSON object of a content file, and says where it is as
-/// the loader's messages do: the object's path by names (objects and children) and the field path
-/// inside that object.
+/// Finds the first fault that a content file's JSON parses with but that no reader can take: a key
+/// written twice in one object, or a key or text that holds no character (an unpaired surrogate
+/// escape, or bytes that are not UTF-8). It says where the fault is as the loader's messages do:
+/// the object's path by names (objects and children) and the field path inside that object.
 /// </summary>
-internal static class RepeatedKey
+internal static class ContentFault
 {
-    public readonly record struct Place(string? ObjectPath, string? Field, string Key);
+    public readonly record struct Place(string? ObjectPath, string? Field, string Problem);
+
+    private const string NoCharacter = "holds no character (an unpaired surrogate such as \\uD800, or bytes that are not UTF-8)";
 
     public static Place? Find(JsonElement root) => Walk(root, NameOf(root), string.Empty);
 
@@ -21,9 +24,14 @@ internal static class RepeatedKey
                 var seen = new HashSet<string>(StringComparer.Ordinal);
                 foreach (var property in element.EnumerateObject())
                 {
-                    if (!seen.Add(property.Name))
+                    if (!TryRead(() => property.Name, out var key))
                     {
-                        return new Place(objectPath, field.Length > 0 ? field : null, property.Name);
+                        return new Place(objectPath, field.Length > 0 ? field : null, "a key " + NoCharacter);
+                    }
+
+                    if (!seen.Add(key))
+                    {
+                        return new Place(objectPath, field.Length > 0 ? field : null, $"the key '{key}' is written twice");
                     }
                 }
 
@@ -50,6 +58,8 @@ internal static class RepeatedKey
                 }
 
                 return null;
+            case JsonValueKind.String:
+                return TryRead(element.GetString, out _) ? null : new Place(objectPath, field.Length > 0 ? field : null, "the text " + NoCharacter);
             default:
                 return null;
         }
@@ -71,7 +81,21 @@ internal static class RepeatedKey
         return null;
     }
 
-    // The first of two names is the one an author reads first.
+    private static bool TryRead(Func<string?> read, out string text)
+    {
+        try
+        {
+            text = read() ?? string.Empty;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = string.Empty;
+            return false;
+        }
+    }
+
+    // The first of two names is the one an author reads first; a name that is no text names nothing.
     private static string? NameOf(JsonElement element)
     {
         if (element.ValueKind != JsonValueKind.Object)
@@ -82,19 +106,19 @@ internal static class RepeatedKey
         string? template = null;
         foreach (var property in element.EnumerateObject())
         {
-            if (property.Value.ValueKind != JsonValueKind.String)
+            if (property.Value.ValueKind != JsonValueKind.String || !TryRead(() => property.Name, out var key))
             {
                 continue;
             }
 
-            if (property.Name == "name")
+            if (key == "name" && TryRead(property.Value.GetString, out var name))
             {
-                return property.Value.GetString();
+                return name;
             }
 
-            if (property.Name == "template")
+            if (key == "template" && TryRead(property.Value.GetString, out var named))
             {
-                template ??= property.Value.GetString();
+                template ??= named;
             }
         }
 
