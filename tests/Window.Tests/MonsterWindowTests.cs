@@ -32,13 +32,18 @@ public sealed class MonsterWindowTests
     {
         using var window = Started("MonsterRoom");
 
+        // He first walks up to x 2, as near the right monster's patrol as he can stand unheard.
         // The bag button bottom left raises the panel: the rice in the second slot, the grass in
-        // the third. Grass let go right of the player lands just in front of him, at x 0.4.
+        // the third. Grass let go right of the player lands just in front of him, at x 2.4.
+        var stood = window.Count("[Log] Player Idle");
+        Assert.True(window.ClickUntil(At(2.2f), Floor, "[Log] Player MovingRight"), Tail(window));
+        Assert.True(window.WaitForLog("[Log] Player Idle", stood + 1, 30), Tail(window));
         Assert.True(PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises >= 1), Tail(window));
         Assert.True(PlayedWindow.RepeatUntil(_ => window.Drag(467, 657, At(3f), Floor), () => window.Count("[Log] Placed Grass") == 1), Tail(window));
 
-        // He walks up to the right monster until it hears him, and runs back left past the
-        // grass; the monster on his heels steps on it.
+        // A step on, the monster hears him; he runs back left over the grass, and the monster on
+        // his heels steps on it. The grass lies so near where the chase starts that the monster
+        // reaches it even when the run back is late and the player is bitten on the way.
         Assert.True(window.ClickUntil(At(3f), Floor, "[Log] RightMonster turns to Chase"), Tail(window));
         Assert.True(window.ClickUntil(At(-4f), Floor, "[Log] RightMonster turns to Stun"), Tail(window));
         window.Keep("monster-stunned");
