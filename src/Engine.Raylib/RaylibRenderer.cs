@@ -207,20 +207,20 @@ public sealed partial class RaylibRenderer : IRenderer
         return false;
     }
 
-    /// <summary>Reads the picture back before the window shows it (the window's buffer is not kept after that).</summary>
+    /// <summary>Reads the picture back, opaque, before the window shows it (the window's buffer is not kept after that).</summary>
     private Rendering.Texture Capture()
     {
         var (width, height) = (picture.Texture.Width, picture.Texture.Height);
         var texture = new Rendering.Texture(width, height);
         if (picture.Id != 0)
         {
-            GpuTextures.CopyPixels(picture.Texture, texture);
+            GpuTextures.CopyPixels(picture.Texture, texture, opaque: true);
             return texture;
         }
 
         var copy = RL.LoadRenderTexture(width, height);
         Copy(picture, copy);
-        GpuTextures.CopyPixels(copy.Texture, texture);
+        GpuTextures.CopyPixels(copy.Texture, texture, opaque: true);
         RL.UnloadRenderTexture(copy);
         return texture;
     }

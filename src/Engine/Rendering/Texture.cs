@@ -17,26 +17,19 @@ public class Texture
     private bool keepPixels;
 
     public Texture(int width, int height)
-        : this(width, height, pixels: width > 0 && height > 0 ? new byte[width * height * 4] : null)
     {
+        CheckSize(width, height);
+        Width = width;
+        Height = height;
+        pixels = new byte[width * height * 4];
     }
 
     private Texture(int width, int height, Func<byte[]> paint)
-        : this(width, height, pixels: null)
     {
-        painter = paint;
-    }
-
-    private Texture(int width, int height, byte[]? pixels)
-    {
-        if (width <= 0 || height <= 0)
-        {
-            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
-        }
-
+        CheckSize(width, height);
         Width = width;
         Height = height;
-        this.pixels = pixels;
+        painter = paint;
     }
 
     public int Width { get; private set; }
@@ -216,6 +209,14 @@ public class Texture
         keepPixels = true;
         pixels = PixelRestorer?.Invoke(this) ?? new byte[Width * Height * 4];
         return pixels;
+    }
+
+    private static void CheckSize(int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"A texture needs a positive size, not {width}x{height}.");
+        }
     }
 
     internal static byte ToByte(float channel) => (byte)MathF.Round(Mathx.Clamp01(channel) * 255f);
