@@ -106,36 +106,13 @@ public sealed class LevelKitRulesTests
     [MemberData(nameof(FolderFixtures))]
     public void The_folder_rules_report_what_a_file_gets_wrong(string file, string text, string problem)
     {
-        var root = Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyFolder(Content.Root, Path.Combine(root, "content"));
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, "content", file))!);
-            File.WriteAllText(Path.Combine(root, "content", file), text);
-            var content = new ContentStore(Path.Combine(root, "content"));
-            var shipped = new Lazy<LevelContentCheck.Shipped>(() => new LevelContentCheck.Shipped(content, new DataFolder(Path.Combine(root, "data"))));
+        using var fixture = new FixtureContent((file, text));
+        var content = fixture.Content;
+        var shipped = new Lazy<LevelContentCheck.Shipped>(() =>
+            new LevelContentCheck.Shipped(content, new DataFolder(Path.Combine(Path.GetDirectoryName(fixture.Root)!, "data"))));
 
-            var found = LevelContentCheck.FolderRules(shipped).SelectMany(rule => rule(content)).ToList();
+        var found = LevelContentCheck.FolderRules(shipped).SelectMany(rule => rule(content)).ToList();
 
-            Assert.Contains(found, p => p.Contains(problem, StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var directory in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
-        }
-
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
+        Assert.Contains(found, p => p.Contains(problem, StringComparison.Ordinal));
     }
 }
