@@ -59,7 +59,22 @@ public sealed class LevelKitRulesTests
         { """[{ "name": "FlowerNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""", null },
         { """[{ "name": "LostNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""",
             "levels/Fixture.json, object 'LostNote': no page of the notebook is named 'LostNote', so the notebook could not show it" },
+        { GateBox("5.2"), null },
+        { GateBox("4"), "levels/Fixture.json, object 'Logic', Scene2MetalBoxLogic: GateCutsceneSeconds says 5.2 s, but its cutscene 'Gate' lasts 4 s" },
     };
+
+    // The courtyard's box with everything it requires, its gate cutscene lasting the given seconds.
+    private static string GateBox(string seconds) => $$"""
+        [{ "name": "Box", "components": [ { "$type": "Interactable" } ], "children": [ { "name": "Shut" }, { "name": "Open" }, { "name": "Mark" },
+           { "name": "Says", "components": [ { "$type": "BubbleDialogueList" } ] } ] },
+         { "name": "Flags", "components": [ { "$type": "Scene2AllSavable" } ] },
+         { "name": "Gate", "components": [ { "$type": "TimelinePlayer", "InlineTimeline": { "duration": {{seconds}}, "tracks": [] } } ] },
+         { "name": "Sound", "components": [ { "$type": "AudioLogic_S02" } ] },
+         { "name": "Logic", "components": [ { "$type": "Scene2MetalBoxLogic", "interactable": "@Box", "coverClosed": "@Box/Shut", "coverOpen": "@Box/Open",
+             "savable": "@Flags", "firstCheckDialogue": "@Box/Says", "afterOpenBoxDialogue": "@Box/Says", "afterOpenIronGateDialogue": "@Box/Says",
+             "openGateSequence": "@Gate", "openGateItem": "IronBar", "IronGate": "@Box/Shut", "goOutDoorInteract": "@Box", "questionMark": "@Box/Mark",
+             "audioLogic": "@Sound" } ] }]
+        """;
 
     [Theory]
     [MemberData(nameof(LevelFixtures))]
