@@ -76,6 +76,8 @@ public static class DesktopProgram
                 TranslationManager.forceLoad = language;
             }
 
+            Game.core.DebugPanel.ListenFromStart();
+
             // The first frame builds the start level from this read; one that cannot load ends the
             // program with its reason instead of showing an empty black window.
             var startLevel = options.Level ?? StartLevel;

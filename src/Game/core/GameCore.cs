@@ -259,6 +259,12 @@ public partial class GameCore : Component
             return;
         }
 
+        // The readout is drawn with the cover, over every interface; it gives way to the console.
+        if (GameCoreInstance?.SceneText is { } readout && readout)
+        {
+            readout.Owner.Active = !DebugPanel.ConsoleShowing;
+        }
+
         FPSCounter++;
         FPSSum += World.Clock.DeltaTime;
         if (FPSCounter >= FPSFrameBufferLength)
