@@ -108,6 +108,8 @@ public sealed class LevelKitRulesTests
         { "languages/act1/ja.json", """{ "#Broken": 3 }""", "The dictionary 'languages/act1/ja.json' cannot be used" },
         { "levels/act1/Hall.json", """{ "objects": [ { "name": "Talk", "components": [ { "$type": "BubbleDialogueList", "BubbleID": "@Hall_Talk", "nodes": [ { "content": "Hello." } ] } ] } ] }""",
             "levels/act1/Hall.json, object 'Talk', BubbleDialogueList: the lines are written in the file" },
+        { "levels/act1/Hall.json", """{ "objects": [ { "name": "Vase", "components": [ { "$type": "Observable", "firstTimeCheckDatas": ["A vase."] } ] } ] }""",
+            "levels/act1/Hall.json, object 'Vase', Observable: the lines are written in the file" },
         { "templates/pages/act1.json", """{ "name": "Act1Pages", "children": [ { "name": "Page_Blank", "active": false, "components": [ { "$type": "NotePageInterface", "DisplayID": "#Note_Scene1_Desk" } ] } ] }""",
             "templates/ItemManager.json, page 'Page_Blank': the page has neither a picture nor lines" },
         { "templates/pages/act1.json", """{ "name": "Act1Pages", "children": [ { "template": "NotePage", "name": "Page_Untitled", "override": { "Picture:SpriteRenderer.Sprite": "notebook/map" } } ] }""",

@@ -384,6 +384,13 @@ public static partial class LevelContentCheck
         var here = node.TryGetProperty("name", out var name) && name.ValueKind == System.Text.Json.JsonValueKind.String
             ? (path.Length == 0 ? name.GetString()! : $"{path}/{name.GetString()}")
             : path;
+        if (node.TryGetProperty("$type", out var observed) && observed.ValueKind == System.Text.Json.JsonValueKind.String && observed.GetString() == nameof(Observable)
+            && new[] { "firstTimeCheckDatas", "secondTimeCheckDatas" }.Any(lines =>
+                node.TryGetProperty(lines, out var written) && written.ValueKind == System.Text.Json.JsonValueKind.Array && written.GetArrayLength() > 0))
+        {
+            yield return $"{file}, object '{here}', Observable: the lines are written in the file; the dictionaries hold them, and the observation names their id";
+        }
+
         if (node.TryGetProperty("$type", out var type) && type.ValueKind == System.Text.Json.JsonValueKind.String
             && WrittenList(type.GetString()!) is { } shape
             && node.TryGetProperty(shape.Lines, out var lines) && lines.ValueKind == System.Text.Json.JsonValueKind.Array
