@@ -70,6 +70,7 @@ public static class DesktopProgram
             // The start level's pictures are decoded as it is read, on a worker while the window opens.
             ImageDecoders.External = RaylibImageDecoder.Decode;
             var world = new World(ContentStore.Default(), data);
+            world.Assets.MakesPixelsAhead = true;
             DrawWithSkia(world);
             if (options.Language is { } language)
             {
