@@ -1,5 +1,5 @@
 using Engine.Animation;
-using Engine.Objects;
+using Engine.Content;
 using Game.input;
 using Game._7_LogicScript.Shared;
 
@@ -8,32 +8,22 @@ namespace Game._7_LogicScript.Prologue;
 /// <summary>The mop leaning in the tool room falls when the player walks past it, and lies where it fell.</summary>
 public class Scene4BroomLogic : LevelScript
 {
-    public PlayerTouchTrigger? trigger;
+    [Required]
+    public PlayerTouchTrigger trigger = null!;
 
-    public Animator? mopAnimator;
+    [Required]
+    public Animator mopAnimator = null!;
 
-    protected override void Created()
-    {
-        if (trigger is not null && trigger)
-        {
-            trigger.triggerEntered += Drop;
-        }
-    }
+    protected override void Created() => OnEnter(trigger, Drop);
 
     // The one-time area is gone once it has fired, so a mop that fell before lies fallen again.
     protected override void LevelStart()
     {
-        if (trigger is not null && trigger && trigger.IsTriggeredBefore())
+        if (trigger.IsTriggeredBefore())
         {
-            mopAnimator?.Play("mopDown");
+            mopAnimator.Play("mopDown");
         }
     }
 
-    private void Drop()
-    {
-        if (Enabled)
-        {
-            mopAnimator?.Play("mopDrop");
-        }
-    }
+    private void Drop() => mopAnimator.Play("mopDrop");
 }
