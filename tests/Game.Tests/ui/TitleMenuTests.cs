@@ -261,6 +261,44 @@ public sealed class TitleMenuTests
         Assert.Equal("MainMenu", title.Level);
     }
 
+    [Theory]
+    [InlineData("English", false, "English", "English")]
+    [InlineData("German", true, "English", "English")]
+    [InlineData("Korean", true, "한국어", "Korean")]
+    public void OnFreshSettingsTheOptionsShowTheLanguageInUseAndApplyStoresIt(string machine, bool throughBoot, string shown, string stored)
+    {
+        using var title = new TitleWorld();
+        if (throughBoot)
+        {
+            // The boot screen settles the language from the machine's and opens the title.
+            title.Game.World.SystemLanguageName = machine;
+            title.Game.Host.LoadLevel("Boot");
+            Assert.True(title.Game.Host.RunUntil(() => title.Level == "MainMenu" && MainUILogic.instance?.currentState == UIState.MainUI, 30f));
+        }
+        else
+        {
+            title.OpenTitle(machine);
+        }
+
+        title.Click($"{Buttons}/FirstTime/Option");
+        title.RunSeconds(0.6f);
+        Assert.Equal(shown, title.Menu.LanguageTxt!.Text);
+
+        // Once round the list comes back to it, and Apply keeps it, in the file too.
+        for (var step = 0; step < title.Menu.selectionEntry.Count; step++)
+        {
+            title.Click("Canvas/ConfigPanel/LanguageRow/Next");
+        }
+
+        Assert.Equal(shown, title.Menu.LanguageTxt!.Text);
+        title.Click("Canvas/ConfigPanel/Apply");
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.MainUI, title.Menu.currentState);
+        Assert.Equal(stored, UserGameSetting.Instance.Language);
+        Assert.Contains($"\"{stored}\"", File.ReadAllText(Path.Combine(title.Game.DataRoot, "UserGameSetting.json")));
+        Assert.Equal("MainMenu", title.Level);
+    }
+
     [Fact]
     public void ANewLanguageIsSavedAndTheTitleReloadsWithItsOwnLayout()
     {
