@@ -31,6 +31,59 @@ public sealed class TitleMenuTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 400)]
+    [InlineData(1280, 720)]
+    [InlineData(900, 1200)]
+    public void EverythingOfTheTitleStaysInsideThePicture(int width, int height)
+    {
+        using var title = new TitleWorld();
+        title.Game.World.Screen.SetWindowSize(width, height);
+        title.WriteSave("chapter1.json");
+        title.OpenTitle();
+        var picture = Engine.Display.MainCamera.Of(title.Game.World)!.PixelRect;
+
+        void AssertInside(string when)
+        {
+            foreach (var rect in title.Game.World.FindAll<Engine.UI.UIGraphic>().Where(g => g.Owner.ActiveInTree && g.Enabled).Select(g => g.Owner.Get<Engine.UI.UIRect>()!))
+            {
+                var shown = rect.ScreenRect;
+                Assert.True(
+                    shown.XMin >= picture.XMin - 0.5f && shown.XMax <= picture.XMax + 0.5f && shown.YMin >= picture.YMin - 0.5f && shown.YMax <= picture.YMax + 0.5f,
+                    $"{when}: {rect.Owner.Name} at {shown} outside the picture {picture}");
+            }
+
+            // The scenery that steps aside for a panel still covers the whole picture.
+            var camera = Engine.Display.MainCamera.Of(title.Game.World)!;
+            var low = camera.ViewportToWorld(new System.Numerics.Vector3(0f, 0f, 0f));
+            var high = camera.ViewportToWorld(new System.Numerics.Vector3(1f, 1f, 0f));
+            var backdrop = title.Object("Stage/Backdrop").Get<Engine.Display.SpriteRenderer>()!.WorldBounds;
+            Assert.True(backdrop.XMin <= low.X && backdrop.XMax >= high.X && backdrop.YMin <= low.Y && backdrop.YMax >= high.Y, $"{when}: backdrop {backdrop} against the view {low}..{high}");
+        }
+
+        AssertInside("the title");
+        title.Click($"{Buttons}/Chapter/Option");
+        title.RunSeconds(1f);
+        Assert.Equal(UIState.Option, title.Menu.currentState);
+        AssertInside("the options");
+    }
+
+    [Fact]
+    public void TheTitlesCursorLightShowsOnlyWithAPointerAndGoesWhereItGoes()
+    {
+        using var title = new TitleWorld();
+        title.OpenTitle();
+        var light = title.Menu.cursor!;
+        Assert.False(light.Enabled);
+
+        title.Game.Host.Hover(new System.Numerics.Vector2(300, 200));
+        var camera = Engine.Display.MainCamera.Of(title.Game.World)!;
+        var at = camera.WorldToScreen(light.Transform.Position);
+        Assert.True(light.Enabled);
+        Assert.Equal(300f, at.X, 1);
+        Assert.Equal(200f, at.Y, 1);
+    }
+
     [Fact]
     public void ClicksInTheFirstSecondsDoNothing()
     {
