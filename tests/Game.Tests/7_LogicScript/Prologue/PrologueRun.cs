@@ -19,6 +19,12 @@ public sealed class PrologueRun : IDisposable
         Enter(firstLevel);
     }
 
+    /// <summary>A run over a world that is already playing, such as one a chapter was started in.</summary>
+    public PrologueRun(CoreLevelWorld game)
+    {
+        Game = game;
+    }
+
     public CoreLevelWorld Game { get; }
 
     public GameCore Core => Game.Core;
@@ -130,7 +136,7 @@ public sealed class PrologueRun : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private void TapScreen()
+    public void TapScreen()
     {
         Game.Host.RunSeconds(0.3f);
         Game.Host.Tap(new Vector2(640, 80));
