@@ -4,6 +4,7 @@ using Engine.Raylib;
 using Engine.Raylib.Audio;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.Skia;
 using Engine.Storage;
 using Game._8_Translations;
 
@@ -68,6 +69,7 @@ public static class DesktopProgram
             // The start level's pictures are decoded as it loads, before the window opens.
             ImageDecoders.External = RaylibImageDecoder.Decode;
             var world = new World(ContentStore.Default(), data);
+            DrawWithSkia(world);
             if (options.Language is { } language)
             {
                 TranslationManager.forceLoad = language;
@@ -123,6 +125,29 @@ public static class DesktopProgram
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>
+    /// Lends the world the drawings' rasterizer and warms it on a worker: its first use loads and
+    /// prepares the native library (about a third of a second), which the boot screen must not wait for.
+    /// This thread draws, so drawings it loads itself (the boot screen's) are rasterised on a worker too.
+    /// </summary>
+    private static void DrawWithSkia(World world)
+    {
+        var rasterizer = new SkiaVectorRasterizer();
+        world.Assets.Raster.Use(rasterizer);
+        world.Assets.Raster.Follow(world.Screen.Height);
+        _ = Task.Run(() =>
+        {
+            try
+            {
+                rasterizer.WarmUp();
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"Drawings cannot be rasterised, so they stay clear: {e.Message}");
+            }
+        });
     }
 
     private static string? WindowProblem() =>

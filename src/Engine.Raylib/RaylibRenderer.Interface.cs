@@ -50,9 +50,9 @@ public sealed partial class RaylibRenderer
     private void DrawImage(UIImage image, Maths.Rect screen, Maths.Color colour)
     {
         var id = image.Sprite is { } sprite ? textures.Get(sprite.Texture).Id : Rlgl.GetTextureIdDefault();
-        if (image.PreserveAspect && image.Sprite is { } s && s.Texture.Height > 0)
+        if (image.PreserveAspect && image.Sprite is { } s && s.SizeInPixels.Y > 0)
         {
-            var aspect = (float)s.Texture.Width / s.Texture.Height;
+            var aspect = s.SizeInPixels.X / s.SizeInPixels.Y;
             var w = MathF.Min(screen.Width, screen.Height * aspect);
             var h = w / aspect;
             screen = Maths.Rect.FromCenter(screen.Center, new Vector2(w, h));

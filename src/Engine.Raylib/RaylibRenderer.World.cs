@@ -24,6 +24,9 @@ public sealed partial class RaylibRenderer
     /// </summary>
     private Material? shaderRun;
 
+    /// <summary>True while additive sprites follow each other, so a row of glows shares one blend switch.</summary>
+    private bool additiveRun;
+
     private void DrawRenderer(Camera camera, Renderer renderer, RenderTexture2D target)
     {
         var eye = camera.Transform.Position;
@@ -92,6 +95,12 @@ public sealed partial class RaylibRenderer
             uv = new UvRect(offset.X, -offset.Y, 1 + offset.X, 1 - offset.Y);
         }
 
+        var additive = renderer.DrawBlend == Rendering.BlendMode.Additive;
+        if (!additive)
+        {
+            EndAdditiveRun();
+        }
+
         Raylib_cs.Shader? softLight = null;
         if (renderer.DrawBlend == Rendering.BlendMode.SoftLight)
         {
@@ -113,6 +122,12 @@ public sealed partial class RaylibRenderer
             EndShaderRun();
         }
 
+        if (additive && !additiveRun)
+        {
+            RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            additiveRun = true;
+        }
+
         QuadPainter.Draw(texture.Id, view.ToTarget(c[3]), view.ToTarget(c[0]), view.ToTarget(c[1]), view.ToTarget(c[2]), uv, colour);
         if (softLight is not null)
         {
@@ -126,13 +141,23 @@ public sealed partial class RaylibRenderer
         }
     }
 
-    /// <summary>Draws what the current material's shader has batched and goes back to the plain shader.</summary>
+    /// <summary>Draws what the current material's shader (or the additive blend) has batched and goes back to plain drawing.</summary>
     private void EndShaderRun()
     {
+        EndAdditiveRun();
         if (shaderRun is not null)
         {
             RL.EndShaderMode();
             shaderRun = null;
+        }
+    }
+
+    private void EndAdditiveRun()
+    {
+        if (additiveRun)
+        {
+            RL.EndBlendMode();
+            additiveRun = false;
         }
     }
 

@@ -43,6 +43,7 @@ public sealed partial class RaylibRenderer : IRenderer
     {
         ReleaseUnusedCopies();
         world = drawnWorld;
+        world.Assets.Raster.Follow(world.Screen.Height);
         world.Drawing.DrawingCameras(cameras);
         picture = PictureFor(world.Screen);
         var direct = picture.Id == 0;
@@ -99,6 +100,7 @@ public sealed partial class RaylibRenderer : IRenderer
         uiList.Clear();
         stages.Clear();
         shaderRun = null;
+        additiveRun = false;
     }
 
     /// <summary>Keeps a copy of the next frame's picture for <see cref="CapturePicture"/>.</summary>
@@ -312,7 +314,7 @@ public sealed partial class RaylibRenderer : IRenderer
         var gpu = textures.Get(sprite.Texture);
         var x = p.X - screen.CursorHotSpot.X;
         var y = targetHeight - p.Y - screen.CursorHotSpot.Y;
-        QuadPainter.Rect(gpu.Id, x, y, sprite.Texture.Width, sprite.Texture.Height, UvRect.Full, Raylib_cs.Color.White);
+        QuadPainter.Rect(gpu.Id, x, y, sprite.SizeInPixels.X, sprite.SizeInPixels.Y, UvRect.Full, Raylib_cs.Color.White);
     }
 
     /// <summary>Two pictures of a size for filter passes, made on first use.</summary>

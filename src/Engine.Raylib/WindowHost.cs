@@ -53,6 +53,12 @@ public static unsafe class WindowHost
                 var last = options.Frames > 0 && frame + 1 >= options.Frames;
                 if (last && !string.IsNullOrEmpty(options.ScreenshotPath))
                 {
+                    // The shot shows a fixed moment however slow the machine is, drawings included.
+                    while (world.Assets.Raster.Busy)
+                    {
+                        Thread.Sleep(5);
+                    }
+
                     renderer.CaptureNextFrame();
                 }
 

@@ -1,4 +1,5 @@
 using Engine.Storage;
+using Engine.VectorArt;
 
 namespace Engine.Assets;
 
@@ -22,6 +23,9 @@ public sealed class AssetStore
     }
 
     public ContentStore Content { get; }
+
+    /// <summary>Rasterises the store's drawings at the size they are seen at, once a back end lends it a rasterizer.</summary>
+    public VectorRaster Raster { get; } = new();
 
     public T Load<T>(string name)
         where T : class, IAsset<T>

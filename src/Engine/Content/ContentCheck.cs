@@ -7,8 +7,8 @@ namespace Engine.Content;
 
 /// <summary>
 /// Reads, binds and builds every level and template of a content folder, checks that every level
-/// a field names exists and that no JSON file writes a key twice, and answers each problem as one
-/// line naming the file, the object and the field.
+/// a field names exists, that no JSON file writes a key twice and that every drawing under
+/// sprites/ reads, and answers each problem as one line naming the file, the object and the field.
 /// </summary>
 public static class ContentCheck
 {
@@ -29,6 +29,19 @@ public static class ContentCheck
         {
             var name = file[(Template.Folder.Length + 1)..^".json".Length];
             Check(content, data, problems, (world, _) => world.Assets.Load<Template>(name).Plan);
+        }
+
+        // A drawing that only a script loads would otherwise be found broken in play.
+        foreach (var file in content.List("sprites", ".svg"))
+        {
+            try
+            {
+                Display.Sprite.FromDrawing(file["sprites/".Length..^".svg".Length], content.ReadText(file), file);
+            }
+            catch (FormatException e)
+            {
+                problems.Add(e.Message);
+            }
         }
 
         foreach (var file in content.List(string.Empty, ".json"))

@@ -9,8 +9,12 @@ public static class MainCamera
     public static Camera? Of(World world)
     {
         Camera? best = null;
-        foreach (var camera in world.Drawing.Cameras)
+        var cameras = world.Drawing.Cameras;
+
+        // Indexed, so asking every frame makes no garbage.
+        for (var i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (camera.IsRunning && !camera.IsUICamera && (best is null || camera.Depth < best.Depth))
             {
                 best = camera;

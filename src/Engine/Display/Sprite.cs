@@ -3,13 +3,15 @@ using Engine.Assets;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.VectorArt;
 
 namespace Engine.Display;
 
 /// <summary>
 /// A picture to draw in the world or the UI: a texture, how many of its pixels make one world unit
-/// and the pivot it turns about. Loaded by name from content/sprites as a PNG ("props/lamp" is
-/// sprites/props/lamp.png) or, before the art exists, as a placeholder description
+/// and the pivot it turns about. Loaded by name from content/sprites: a drawing
+/// ("props/lamp" is sprites/props/lamp.svg), rasterised by the asset store at the size it is seen
+/// at, a PNG or JPEG picture (sprites/props/lamp.png), or a shape description of the test levels
 /// (sprites/props/lamp.json) that is painted into a texture here.
 /// </summary>
 public sealed class Sprite : IAsset<Sprite>
@@ -25,11 +27,38 @@ public sealed class Sprite : IAsset<Sprite>
         Placeholder = placeholder;
     }
 
+    private Sprite(string name, VectorDocument drawing)
+    {
+        AssetName = name;
+        Drawing = drawing;
+
+        // Clear until the store's rasterizer fills it; headless worlds never do.
+        Texture = new Texture(1, 1);
+        PixelsPerUnit = drawing.PixelsPerUnit;
+        Pivot = drawing.Pivot;
+        Boxes = drawing.Boxes.ToDictionary(
+            static p => p.Key,
+            p => new Rect((p.Value.X - Pivot.X) * SizeInUnits.X, (p.Value.Y - Pivot.Y) * SizeInUnits.Y, p.Value.Width * SizeInUnits.X, p.Value.Height * SizeInUnits.Y),
+            StringComparer.Ordinal);
+    }
+
     public string AssetName { get; }
 
     public Texture Texture { get; }
 
+    /// <summary>Drawing units (or picture pixels) per world unit.</summary>
     public float PixelsPerUnit { get; }
+
+    /// <summary>The drawing it is rasterised from, when it is one.</summary>
+    public VectorDocument? Drawing { get; }
+
+    /// <summary>The drawing's named boxes, in the sprite's local units around its pivot (none for pictures).</summary>
+    public IReadOnlyDictionary<string, Rect> Boxes { get; } = NoBoxes;
+
+    /// <summary>The screen density the latest raster was made (or is being made) for; the store's rasterizer keeps it.</summary>
+    internal float RasterDensity { get; set; }
+
+    private static readonly Dictionary<string, Rect> NoBoxes = new();
 
     /// <summary>The point it turns about, normalised (0..1, y from the bottom).</summary>
     public Vector2 Pivot { get; }
@@ -37,7 +66,8 @@ public sealed class Sprite : IAsset<Sprite>
     /// <summary>The description it was painted from, when it is a placeholder (its label is drawn as text).</summary>
     public PlaceholderArt? Placeholder { get; }
 
-    public Vector2 SizeInPixels => new(Texture.Width, Texture.Height);
+    /// <summary>Its size in drawing units, or a picture's in pixels (a drawing's texture is as large as it is seen).</summary>
+    public Vector2 SizeInPixels => Drawing?.Size ?? new Vector2(Texture.Width, Texture.Height);
 
     public Vector2 SizeInUnits => SizeInPixels / PixelsPerUnit;
 
@@ -46,6 +76,8 @@ public sealed class Sprite : IAsset<Sprite>
 
     public static string PngPathOf(string name) => "sprites/" + name + ".png";
 
+    public static string DrawingPathOf(string name) => "sprites/" + name + ".svg";
+
     public static string DescriptionPathOf(string name) => "sprites/" + name + ".json";
 
     public static Sprite Load(AssetStore store, string name)
@@ -53,8 +85,16 @@ public sealed class Sprite : IAsset<Sprite>
         var content = store.Content;
         var png = PngPathOf(name);
         var description = DescriptionPathOf(name);
+        var drawing = DrawingPathOf(name);
         try
         {
+            if (content.Exists(drawing))
+            {
+                var sprite = FromDrawing(name, content.ReadText(drawing), drawing);
+                store.Raster.Adopt(sprite);
+                return sprite;
+            }
+
             if (content.Exists(description))
             {
                 return FromDescription(name, Json.ParseObject(content.ReadText(description)), content, png);
@@ -70,7 +110,20 @@ public sealed class Sprite : IAsset<Sprite>
             throw new AssetException($"Sprite '{name}' cannot be read: {e.Message}", e);
         }
 
-        throw new AssetException($"Sprite '{name}' not found ({png} or {description}).");
+        throw new AssetException($"Sprite '{name}' not found ({drawing}, {png} or {description}).");
+    }
+
+    /// <summary>Reads a drawing's sizes, pivot and boxes; nothing is rasterised (the asset store does that).</summary>
+    public static Sprite FromDrawing(string name, string svg, string file)
+    {
+        try
+        {
+            return new Sprite(name, VectorDocument.Parse(svg));
+        }
+        catch (FormatException e)
+        {
+            throw new FormatException($"{file}: {e.Message}", e);
+        }
     }
 
     /// <summary>Paints a placeholder into a new sprite.</summary>

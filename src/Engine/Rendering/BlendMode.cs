@@ -7,4 +7,7 @@ public enum BlendMode
 
     /// <summary>Lightens or darkens what is below by the colour, keeping its contrast (the save flash).</summary>
     SoftLight,
+
+    /// <summary>Adds the colour, weighed by its alpha, onto what is below: light and glows that brighten and never darken.</summary>
+    Additive,
 }

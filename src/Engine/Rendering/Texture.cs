@@ -121,6 +121,21 @@ public class Texture
 
     public byte[] EncodePng() => PngCodec.Encode(Width, Height, Bytes);
 
+    /// <summary>Takes new pixels of a new size (RGBA, top row first), keeping the array given.</summary>
+    internal void Replace(int width, int height, byte[] rgbaTopRowFirst)
+    {
+        if (width <= 0 || height <= 0 || rgbaTopRowFirst.Length != width * height * 4)
+        {
+            throw new ArgumentException($"Expected {width * height * 4} bytes for {width}x{height}, got {rgbaTopRowFirst.Length}.");
+        }
+
+        Width = width;
+        Height = height;
+        pixels = rgbaTopRowFirst;
+        keepPixels = false;
+        Version++;
+    }
+
     /// <summary>Changes the size; the content is cleared.</summary>
     protected void Reallocate(int width, int height)
     {
