@@ -104,6 +104,12 @@ public sealed record CommandLine
                         return false;
                     }
 
+                    if (ScreenshotProblem(shot) is { } problem)
+                    {
+                        error = problem;
+                        return false;
+                    }
+
                     options = options with { ScreenshotPath = shot };
                     break;
                 case "--width":
@@ -176,5 +182,39 @@ public sealed record CommandLine
         }
 
         return true;
+    }
+
+    // The picture is written only after the whole run, into a folder that must be there already:
+    // the program makes no folders for it. A probe write now finds a path that cannot take it.
+    private static string? ScreenshotProblem(string shot)
+    {
+        try
+        {
+            var full = Path.GetFullPath(shot);
+            var folder = Path.GetDirectoryName(full)!;
+            if (!Directory.Exists(folder))
+            {
+                return $"--screenshot needs a folder that exists, and '{folder}' does not";
+            }
+
+            if (File.Exists(full))
+            {
+                using (new FileStream(full, FileMode.Open, FileAccess.Write))
+                {
+                }
+            }
+            else
+            {
+                using (new FileStream(full, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+                {
+                }
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"--screenshot cannot write '{shot}': {e.Message}";
+        }
     }
 }

@@ -11,9 +11,14 @@ namespace Engine.Raylib;
 /// </summary>
 public static unsafe class RaylibImageDecoder
 {
-    /// <summary>The picture in the bytes as RGBA rows, top row first; null when the bytes are no image it reads.</summary>
+    /// <summary>The picture in the bytes as RGBA rows, top row first; null when the bytes are no image it reads or its header declares one past the budget.</summary>
     public static Texture? Decode(byte[] bytes)
     {
+        if (ImageFileCheck.PictureSize(bytes) is not var (width, height) || width <= 0 || height <= 0 || (long)width * height > ImageDecoders.MaxPixels)
+        {
+            return null;
+        }
+
         var type = bytes.Length > 2 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
         var image = RL.LoadImageFromMemory(type, bytes);
         if (image.Data == null)

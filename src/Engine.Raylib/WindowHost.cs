@@ -105,9 +105,16 @@ public static unsafe class WindowHost
             return;
         }
 
+        // The path was found writable at the start; what changed since is said, not thrown.
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        File.WriteAllBytes(full, picture.EncodePng());
-        Log.Info($"Screenshot saved to {full}");
+        try
+        {
+            File.WriteAllBytes(full, picture.EncodePng());
+            Log.Info($"Screenshot saved to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot cannot be written to {full}: {e.Message}");
+        }
     }
 }

@@ -14,10 +14,10 @@ namespace Game.Tests;
 /// </summary>
 public sealed class CoreLevelWorld : IDisposable
 {
-    public CoreLevelWorld(string? dataRoot = null)
+    public CoreLevelWorld(string? dataRoot = null, string? contentRoot = null)
     {
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
-        World = new World(ContentStore.Default(), new DataFolder(DataRoot));
+        World = new World(contentRoot is null ? ContentStore.Default() : new ContentStore(contentRoot), new DataFolder(DataRoot));
         World.LevelSource = new JsonLevelSource(World.Assets);
         Host = new HeadlessHost(World);
     }

@@ -34,6 +34,9 @@ public sealed class BadStartTests : IDisposable
         { "no such level", ["--data-dir", "{root}/data", "--level", "Nowhere"], null, 1, "The start level 'Nowhere' cannot be loaded: levels/Nowhere.json: the level file is missing" },
         { "a broken level", ["--data-dir", "{root}/data", "--level", "Broken"], null, 1, "The start level 'Broken' cannot be loaded: levels/Broken.json, object 'Door', field 'components[0].$type'" },
         { "a folder for the screenshot", ["--data-dir", "{root}/data", "--screenshot", "{root}/shots"], null, 2, "--screenshot needs a file path, and '{root}/shots' is a folder" },
+        { "a screenshot in a missing folder", ["--data-dir", "{root}/data", "--screenshot", "{root}/no-such/shot.png"], null, 2, "--screenshot needs a folder that exists, and '{root}/no-such' does not" },
+        { "a screenshot under a file", ["--data-dir", "{root}/data", "--screenshot", "{root}/a-file/shot.png"], null, 2, "--screenshot needs a folder that exists, and '{root}/a-file' does not" },
+        { "a screenshot where nothing can be written", ["--data-dir", "{root}/data", "--screenshot", "/proc/self/shot.png"], null, 2, "--screenshot cannot write '/proc/self/shot.png': " },
         { "an unknown language", ["--data-dir", "{root}/data", "--language", "fr"], null, 2, "--language needs one of ch, cn, ja, en, ko" },
     };
 
@@ -94,6 +97,7 @@ public sealed class BadStartTests : IDisposable
 
         Assert.True(run.ExitCode == status, $"{what}: {run.Report}");
         Assert.StartsWith(Here(line), run.Errors, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(root, "no-such")), $"{what}: a folder was made for the screenshot");
     }
 
     [WindowFact]

@@ -34,4 +34,14 @@ public sealed class NativeImageDecodingTests
         Assert.Null(RaylibImageDecoder.Decode([0x89, (byte)'P', (byte)'N', (byte)'G', 1, 2, 3]));
         Assert.Null(RaylibImageDecoder.Decode([]));
     }
+
+    [Fact]
+    public void APngWhoseHeaderDeclaresAPicturePastTheBudgetIsNotDecoded()
+    {
+        var png = PngCodec.Encode(2, 2, new byte[16]);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(16), 20_000);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(png.AsSpan(20), 20_000);
+
+        Assert.Null(RaylibImageDecoder.Decode(png));
+    }
 }

@@ -31,7 +31,7 @@ public sealed class TitlePictureTests
     }
 
     // The buttons stand in the right half, below the title's name; their labels are light on dark.
-    private static (int Count, int Width, int Height) LabelBounds(Texture picture)
+    internal static (int Count, int Width, int Height) LabelBounds(Texture picture)
     {
         int count = 0, minX = int.MaxValue, maxX = -1, minY = int.MaxValue, maxY = -1;
         for (var y = 0; y < picture.Height * 3 / 4; y++)

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text.Unicode;
 using System.Text.Json;
+using Engine.Storage;
 
 namespace Engine.Content;
 
@@ -22,11 +23,11 @@ internal static class ContentJson
     /// <summary>
     /// Parses a file's text that must hold an object; the element stays valid on its own. A key
     /// written twice in one object is refused (which of the two counts would be a guess), naming
-    /// the object that holds it.
+    /// the object that holds it, and so is a text that holds no character.
     /// </summary>
     public static JsonElement ParseObject(string file, string text)
     {
-        using var document = Parse(file, options => JsonDocument.Parse(text, options));
+        using var document = Parse(file, options => JsonDocument.Parse(text, options), text.Contains("\\u", StringComparison.Ordinal));
         return document.RootElement.Clone();
     }
 
@@ -37,21 +38,23 @@ internal static class ContentJson
     public static JsonDocument ParseDocument(string file, ReadOnlyMemory<byte> utf8)
     {
         var text = utf8.Span.StartsWith(Utf8Mark) ? utf8[Utf8Mark.Length..] : utf8;
-        return Parse(file, options => JsonDocument.Parse(text, options));
+        return Parse(file, options => JsonDocument.Parse(text, options), UndecodableText.MayHoldSome(text.Span));
     }
 
     private static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
-    private static JsonDocument Parse(string file, Func<JsonDocumentOptions, JsonDocument> parse)
+    // The parser decodes a text only when it is read, so one that holds no character would throw at
+    // some later read, far from the file's name; a file that may hold one is walked here once.
+    private static JsonDocument Parse(string file, Func<JsonDocumentOptions, JsonDocument> parse, bool mayHoldUndecodableText)
     {
         JsonDocument document;
         try
         {
             document = parse(Options);
         }
-        catch (JsonException e)
+        catch (Exception e) when (Json.IsParseFailure(e))
         {
-            throw RepeatedKeyError(file, parse) ?? new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
+            throw FaultError(file, parse) ?? new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
         }
 
         if (document.RootElement.ValueKind != JsonValueKind.Object)
@@ -60,20 +63,26 @@ internal static class ContentJson
             throw new ContentException(file, null, null, "Invalid JSON: the text is not an object");
         }
 
+        if (mayHoldUndecodableText && ContentFault.Find(document.RootElement) is { } fault)
+        {
+            document.Dispose();
+            throw new ContentException(file, fault.ObjectPath, fault.Field, fault.Problem);
+        }
+
         return document;
     }
 
     // Only a file that failed is read again, so the walk costs nothing on the way to a good level.
-    private static ContentException? RepeatedKeyError(string file, Func<JsonDocumentOptions, JsonDocument> parse)
+    private static ContentException? FaultError(string file, Func<JsonDocumentOptions, JsonDocument> parse)
     {
         try
         {
             using var document = parse(RepeatsAllowed);
-            return RepeatedKey.Find(document.RootElement) is { } found
-                ? new ContentException(file, found.ObjectPath, found.Field, $"the key '{found.Key}' is written twice")
+            return ContentFault.Find(document.RootElement) is { } found
+                ? new ContentException(file, found.ObjectPath, found.Field, found.Problem)
                 : null;
         }
-        catch (JsonException)
+        catch (Exception e) when (Json.IsParseFailure(e))
         {
             return null;
         }

@@ -29,6 +29,29 @@ public sealed class ContentPlan : ILevelPlan
 
     public int RootCount => roots.Count;
 
+    /// <summary>Whether an object of the plan carries a component of the type, or of a type derived from it.</summary>
+    public bool Holds(Type componentType)
+    {
+        var open = new Stack<ObjectPlan>(roots);
+        while (open.TryPop(out var plan))
+        {
+            foreach (var component in plan.Components)
+            {
+                if (componentType.IsAssignableFrom(component.Type))
+                {
+                    return true;
+                }
+            }
+
+            foreach (var child in plan.Children)
+            {
+                open.Push(child);
+            }
+        }
+
+        return false;
+    }
+
     public void Build(World world) => Build(world, null);
 
     /// <summary>Creates the objects (under a parent, or at the level root) and returns the top ones.</summary>

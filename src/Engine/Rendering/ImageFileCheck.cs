@@ -13,8 +13,11 @@ public static class ImageFileCheck
     /// <summary>A phone's photo is a few megabytes; anything past this is not a photo a player means.</summary>
     public const long MaxFileBytes = 32L * 1024 * 1024;
 
-    /// <summary>About a 40-megapixel camera; the decoded picture stays near 160 MB.</summary>
-    public const long MaxPixels = 40_000_000;
+    /// <summary>
+    /// A 12-megapixel phone photo passes; past this a photo costs hundreds of megabytes on its way
+    /// through decoding, cutting and greying, for a card that shows it a few hundred pixels tall.
+    /// </summary>
+    public const long MaxPixels = 4096L * 4096;
 
     public const int MaxSide = 16384;
 
@@ -31,18 +34,11 @@ public static class ImageFileCheck
 
         try
         {
-            photo = Texture.FromImageBytes(bytes);
+            photo = Texture.FromImageBytes(bytes, MaxPixels);
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or ArgumentException or NotSupportedException or OverflowException or IndexOutOfRangeException)
         {
             problem = "it cannot be decoded: " + e.Message;
-            return false;
-        }
-
-        if ((long)photo.Width * photo.Height > MaxPixels)
-        {
-            photo = null;
-            problem = "the picture is too large";
             return false;
         }
 

@@ -42,6 +42,11 @@ public static class PngCodec
                 case "IHDR":
                     width = (int)BinaryPrimitives.ReadUInt32BigEndian(data);
                     height = (int)BinaryPrimitives.ReadUInt32BigEndian(data[4..]);
+                    if (width <= 0 || height <= 0 || (long)width * height > ImageDecoders.MaxPixels)
+                    {
+                        throw new FormatException($"The PNG header declares {width}x{height}, past the decoder's budget.");
+                    }
+
                     bitDepth = data[8];
                     colourType = data[9];
                     if (data[12] != 0)

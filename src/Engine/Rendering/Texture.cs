@@ -60,8 +60,16 @@ public class Texture
     /// Decodes image bytes through the back end's decoder when one is lent, else (and for a PNG
     /// that decoder refuses, so the engine's own decoder says what is wrong with it) here.
     /// </summary>
-    public static Texture FromImageBytes(ReadOnlySpan<byte> bytes)
+    public static Texture FromImageBytes(ReadOnlySpan<byte> bytes) => FromImageBytes(bytes, ImageDecoders.MaxPixels);
+
+    /// <summary>As above, refusing from the header, before either decoder runs, a picture of more than <paramref name="maxPixels"/>.</summary>
+    public static Texture FromImageBytes(ReadOnlySpan<byte> bytes, long maxPixels)
     {
+        if (ImageFileCheck.PictureSize(bytes) is var (width, height) && (long)width * height > maxPixels)
+        {
+            throw new FormatException($"The picture's header declares {width}x{height}, past the budget of {maxPixels} pixels.");
+        }
+
         if (ImageDecoders.External?.Invoke(bytes.ToArray()) is { } decoded)
         {
             return decoded;

@@ -26,6 +26,12 @@ public sealed partial class World
     /// <summary>Raised after a level's objects have been created and woken, with the level's name.</summary>
     public event Action<string>? LevelLoaded;
 
+    /// <summary>
+    /// Raised when a level asked for could not be read or checked, with its name and the reason;
+    /// the level that was open stays, so whoever was waiting for the new one can give control back.
+    /// </summary>
+    public event Action<string, string>? LevelLoadFailed;
+
     public bool LevelExists(string levelName) =>
         !string.IsNullOrEmpty(levelName) && LevelSource.Exists(levelName);
 
@@ -100,6 +106,7 @@ public sealed partial class World
         catch (Exception e)
         {
             Log.Error($"Level '{levelName}' could not be loaded: {e.Message}");
+            RaiseLoadFailed(levelName, e.Message);
             return false;
         }
 
@@ -132,6 +139,21 @@ public sealed partial class World
         }
 
         return true;
+    }
+
+    private void RaiseLoadFailed(string levelName, string reason)
+    {
+        foreach (var listener in LevelLoadFailed?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action<string, string>)listener)(levelName, reason);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e);
+            }
+        }
     }
 
     // A method of its own, so nothing of the old level stays reachable from the swap's frame while

@@ -143,6 +143,26 @@ public sealed class DataFolder
         }
     }
 
+    /// <summary>
+    /// Moves a damaged file out of the way of the one that replaces it, to a name beside it that
+    /// says it is damaged and when it was set aside ("save.damaged-20250314-093012.json"), so that
+    /// no write ever replaces it silently. Returns the new path; throws as the move fails.
+    /// </summary>
+    public string SetAside(string name)
+    {
+        var path = PathOf(name);
+        var stem = Path.Combine(Path.GetDirectoryName(path)!, Path.GetFileNameWithoutExtension(path));
+        var mark = ".damaged-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = stem + mark + Path.GetExtension(path);
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = string.Create(CultureInfo.InvariantCulture, $"{stem}{mark}-{n}{Path.GetExtension(path)}");
+        }
+
+        File.Move(path, aside);
+        return aside;
+    }
+
     public void WriteText(string name, string text) => AtomicFile.WriteAllText(PathOf(name), text);
 
     public void WriteBytes(string name, ReadOnlySpan<byte> bytes) => AtomicFile.WriteAllBytes(PathOf(name), bytes);

@@ -9,6 +9,8 @@ namespace Engine.Storage;
 /// invariant form, and turns any parse failure into a <see cref="JsonFormatException"/>. Comments
 /// and trailing commas are accepted on read, since content files carry comments. A repeated key
 /// makes a text invalid: it would otherwise parse and then throw at the first look into its object.
+/// So does a text that holds no character (a lone surrogate escape such as "\uD800"): the nodes
+/// decode their texts only when they are first read, which would throw far from the file.
 /// </summary>
 public static class Json
 {
@@ -35,13 +37,25 @@ public static class Json
     {
         try
         {
-            return JsonNode.Parse(text, documentOptions: ReadOptions);
+            var node = JsonNode.Parse(text, documentOptions: ReadOptions);
+            if (text.Contains("\\u", StringComparison.Ordinal) && UndecodableText.Find(node) is { } place)
+            {
+                throw new JsonFormatException($"Invalid JSON: {UndecodableText.Describe(place)}");
+            }
+
+            return node;
         }
-        catch (JsonException e)
+        catch (Exception e) when (IsParseFailure(e))
         {
             throw new JsonFormatException($"Invalid JSON: {e.Message}", e);
         }
     }
+
+    /// <summary>
+    /// What the parser throws for a text it cannot take: its own errors, a key that cannot be decoded
+    /// for the repeated-key check, and a text that holds half of a character.
+    /// </summary>
+    public static bool IsParseFailure(Exception e) => e is JsonException or InvalidOperationException or ArgumentException;
 
     /// <summary>Parses a text that must hold a JSON object.</summary>
     public static JsonObject ParseObject(string text) =>

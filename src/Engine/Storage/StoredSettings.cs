@@ -6,7 +6,8 @@ namespace Engine.Storage;
 
 /// <summary>
 /// A small key-value store of ints, floats and strings kept in one file of the data folder and
-/// written atomically on every change. A broken file is logged and read as empty.
+/// written atomically on every change. A damaged file is logged, set aside under a name that says
+/// so, and replaced by the keys that could still be read from it.
 /// </summary>
 public sealed class StoredSettings
 {
@@ -14,6 +15,9 @@ public sealed class StoredSettings
 
     private readonly DataFolder folder;
     private JsonObject? values;
+
+    // Set when a damaged file could not be moved out of the way: writing would replace it.
+    private bool readOnly;
 
     public StoredSettings(DataFolder folder)
     {
@@ -102,6 +106,11 @@ public sealed class StoredSettings
 
     private void Save()
     {
+        if (readOnly)
+        {
+            return;
+        }
+
         try
         {
             folder.WriteText(FileName, Json.Write(Values));
@@ -126,8 +135,23 @@ public sealed class StoredSettings
         }
         catch (JsonFormatException e)
         {
-            Log.Error($"Stored settings are unreadable and start empty: '{folder.PathOf(FileName)}': {e.Message}");
-            return new JsonObject();
+            var salvaged = JsonSalvage.TopLevelEntries(text);
+            var path = folder.PathOf(FileName);
+            try
+            {
+                var aside = folder.SetAside(FileName);
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Stored settings are damaged: '{path}': {e.Message}. The file is kept as '{aside}', and the {salvaged.Count} keys that could be read stay"));
+                values = salvaged;
+                Save();
+            }
+            catch (Exception move) when (move is IOException or UnauthorizedAccessException)
+            {
+                // Left in place, the file is still there to mend; this run keeps its settings in memory.
+                Log.Error(string.Create(CultureInfo.InvariantCulture, $"Stored settings are damaged: '{path}': {e.Message}. The file cannot be set aside ({move.Message}), so it is left as it is and nothing is stored in this run"));
+                readOnly = true;
+            }
+
+            return salvaged;
         }
     }
 }

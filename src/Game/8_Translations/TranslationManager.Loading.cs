@@ -46,24 +46,34 @@ public sealed partial class TranslationManager
         Log.Info("Android");
     }
 
-    /// <summary>Parses a dictionary text: a flat object of text id to text (a repeated id keeps its last text).</summary>
+    /// <summary>
+    /// Parses a dictionary text: a flat object of text id to text (a repeated id keeps its last text).
+    /// Anything else, down to an id or a text that holds no character, is a <see cref="JsonFormatException"/>.
+    /// </summary>
     public static Dictionary<string, string> LoadDictionaryAndroid(string jsonTexts)
     {
         var dictionary = new Dictionary<string, string>();
-        using var document = JsonDocument.Parse(jsonTexts, DictionaryOptions);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        try
         {
-            throw new JsonFormatException("a dictionary must be a JSON object");
-        }
-
-        foreach (var entry in document.RootElement.EnumerateObject())
-        {
-            if (entry.Value.ValueKind != JsonValueKind.String)
+            using var document = JsonDocument.Parse(jsonTexts, DictionaryOptions);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                throw new JsonFormatException($"the text of '{entry.Name}' is not a string");
+                throw new JsonFormatException("a dictionary must be a JSON object");
             }
 
-            dictionary[entry.Name] = entry.Value.GetString()!;
+            foreach (var entry in document.RootElement.EnumerateObject())
+            {
+                if (entry.Value.ValueKind != JsonValueKind.String)
+                {
+                    throw new JsonFormatException($"the text of '{entry.Name}' is not a string");
+                }
+
+                dictionary[entry.Name] = entry.Value.GetString()!;
+            }
+        }
+        catch (Exception e) when (Json.IsParseFailure(e))
+        {
+            throw new JsonFormatException($"Invalid JSON: {e.Message}", e);
         }
 
         return dictionary;
@@ -97,22 +107,61 @@ public sealed partial class TranslationManager
 
     private static Dictionary<string, string> DictionaryOf(LanguageAssetPack pack, string key)
     {
-        var text = pack.GetTranslationText(key);
-        if (text is null)
+        if (pack.GetTranslationText(key) is null)
         {
             Log.Error($"The translations have no dictionary '{LanguageAssetPack.Folder}/{key}'");
-            return new Dictionary<string, string>();
         }
 
-        try
+        var merged = MergeDictionaries(pack.FilesOf(key), out var problems);
+        foreach (var problem in problems)
         {
-            return LoadDictionaryAndroid(text);
+            Log.Error(problem);
         }
-        catch (Exception e) when (e is JsonException or JsonFormatException)
+
+        return merged;
+    }
+
+    /// <summary>A language's whole dictionary as shipped in a content folder, every file merged, with the problems of the merge.</summary>
+    public static Dictionary<string, string> ShippedDictionary(ContentStore content, string code, out List<string> problems) =>
+        MergeDictionaries(LanguageAssetPack.Read(content).FilesOf($"{code}.json"), out problems);
+
+    /// <summary>
+    /// The files of one language's dictionary merged into one. A file that cannot be read is left
+    /// out, so the other files' texts still show; an id written in two files keeps the first
+    /// file's text. Each such problem is one line naming the files.
+    /// </summary>
+    public static Dictionary<string, string> MergeDictionaries(IEnumerable<(string File, string Text)> files, out List<string> problems)
+    {
+        problems = new List<string>();
+        var merged = new Dictionary<string, string>();
+        var origin = new Dictionary<string, string>();
+        foreach (var (file, text) in files)
         {
-            Log.Error($"The dictionary '{LanguageAssetPack.Folder}/{key}' cannot be used: {e.Message}");
-            return new Dictionary<string, string>();
+            Dictionary<string, string> one;
+            try
+            {
+                one = LoadDictionaryAndroid(text);
+            }
+            catch (JsonFormatException e)
+            {
+                problems.Add($"The dictionary '{file}' cannot be used: {e.Message}");
+                continue;
+            }
+
+            foreach (var (id, line) in one)
+            {
+                if (origin.TryGetValue(id, out var first))
+                {
+                    problems.Add($"{file}: the text id '{id}' is also defined in {first}; each text has one place");
+                    continue;
+                }
+
+                origin[id] = file;
+                merged[id] = line;
+            }
         }
+
+        return merged;
     }
 
     // With repeated codes the last record wins.

@@ -23,6 +23,9 @@ public sealed class UserGameSetting
 
     public bool FinishedGame;
 
+    // The file on disk failed to load and is still there, to be set aside before it is replaced.
+    private bool damagedOnDisk;
+
     public static UserGameSetting Instance
     {
         get
@@ -56,11 +59,21 @@ public sealed class UserGameSetting
         set => _sound = value;
     }
 
-    /// <summary>Replaces the file through a temporary file, so a failed write keeps the old settings.</summary>
+    /// <summary>
+    /// Replaces the file through a temporary file, so a failed write keeps the old settings. A file
+    /// that was found damaged is first set aside under a name that says so, never replaced silently.
+    /// </summary>
     public void SaveData()
     {
         try
         {
+            if (damagedOnDisk)
+            {
+                var aside = World.Current.Data.SetAside(dataPath);
+                damagedOnDisk = false;
+                Log.Warning($"The damaged user settings are kept as '{aside}'");
+            }
+
             World.Current.Data.WriteText(dataPath, Json.Write(ToJSON()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -154,7 +167,11 @@ public sealed class UserGameSetting
         return fallback;
     }
 
-    private void Fail(string reason) => Log.Error($"Game Setting Loading Failed: '{World.Current.Data.PathOf(dataPath)}': {reason}");
+    private void Fail(string reason)
+    {
+        damagedOnDisk = World.Current.Data.Exists(dataPath);
+        Log.Error($"Game Setting Loading Failed: '{World.Current.Data.PathOf(dataPath)}': {reason}");
+    }
 
     // The statics' values, kept per world so that a new world is a new game.
     private sealed class PerWorld

@@ -23,12 +23,28 @@ public class DebugToolKeys : Component
 
     public bool OverlayShowing => overlay is not null && overlay.Owner.Active;
 
-    /// <summary>Reads the open level and every asset again, keeping the player's place.</summary>
+    /// <summary>
+    /// Reads the open level and every asset again, keeping the player's place. The level is read
+    /// and checked before the cover falls, so a typo in it leaves the level playing, with the reason
+    /// in the log and on screen in the console.
+    /// </summary>
     public void ReloadFromDisk()
     {
         var level = World.CurrentLevelName;
         World.Assets.ForgetAll();
         Log.Info("Debug reload: " + level);
+        try
+        {
+            World.LevelSource.Prepare(level);
+        }
+        catch (Exception e)
+        {
+            // Opened first, so that the console holds the line it is opened for.
+            DebugPanel.Instance.Show(true);
+            Log.Error($"Debug reload of '{level}' failed, and the level stays as it was: {e.Message}");
+            return;
+        }
+
         if (GameCore.instance is { } core && core.mainCharacterController is { } player && player)
         {
             var position = player.Transform.Position;

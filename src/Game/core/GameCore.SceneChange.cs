@@ -194,10 +194,26 @@ public partial class GameCore
         World.LoadLevel(levelName);
     }
 
+    // A level that exists but cannot be read (a typo in its file) is found only at the load, when
+    // the cover is black: the level that was open stays, and so must the way back to it.
+    private void OnLevelLoadFailed(string levelName, string reason)
+    {
+        if (instance == this && changingLevel && levelName == _changeSceneData.levelName)
+        {
+            Log.Error($"Scene change to '{levelName}' is given up, and the level that was open stays: {reason}");
+            GiveUpChange();
+        }
+    }
+
     // A change to a level that does not exist would leave the game black and stuck; come back instead.
     private void AbandonChange(string levelName)
     {
         Log.Error($"Scene change to a level that does not exist: '{levelName}'");
+        GiveUpChange();
+    }
+
+    private void GiveUpChange()
+    {
         changingLevel = false;
         changeLevelDone = null;
         blackCoverManager?.FadeOutBlackCover(tempFadeOutTime, () =>

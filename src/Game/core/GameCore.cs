@@ -44,6 +44,17 @@ public partial class GameCore : Component
         set => Shared.hasRegisterGC = value;
     }
 
+    /// <summary>
+    /// The cause of the last death, for the grandmother of the death world to answer: the killer's
+    /// talk index, 0 for ordinary hits. It lives for the run, beside the core, so the kill that
+    /// sets it and the death world that reads it need nothing of each other.
+    /// </summary>
+    public static int DeathTalkIndex
+    {
+        get => Shared.deathTalkIndex;
+        set => Shared.deathTalkIndex = value;
+    }
+
     private static PerWorld Shared => World.Current.State<PerWorld>();
 
     public bool ShowSceneInstance;
@@ -306,6 +317,7 @@ public partial class GameCore : Component
 
         blackCoverManager?.MakeOpaqueBlack();
         World.KeepAcrossLoads(Owner);
+        World.LevelLoadFailed += OnLevelLoadFailed;
         SizeFullScreenRenderTextures();
         watchedScreen = World.Screen;
         watchedScreen.WindowResized += SizeFullScreenRenderTextures;
@@ -314,6 +326,7 @@ public partial class GameCore : Component
 
     protected override void OnRemoved()
     {
+        World.LevelLoadFailed -= OnLevelLoadFailed;
         if (watchedScreen is not null)
         {
             watchedScreen.WindowResized -= SizeFullScreenRenderTextures;
@@ -371,5 +384,7 @@ public partial class GameCore : Component
         public GameCore? instance;
 
         public bool hasRegisterGC;
+
+        public int deathTalkIndex;
     }
 }

@@ -4,6 +4,7 @@ using Engine.FileChoosers;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Scene;
+using Engine.UI;
 using Game._8_Translations;
 using Game.core;
 
@@ -86,6 +87,11 @@ public partial class SignCardManager
         }
 
         var photo = Crop(chosen!, PhotoRatio);
+        if (Picture is not null && Picture && Picture.Owner.Get<UIRect>() is { } frame)
+        {
+            photo = ShrinkToFit(photo, (int)MathF.Ceiling(frame.Size.X), (int)MathF.Ceiling(frame.Size.Y));
+        }
+
         GreyWithWhiteEdges(photo);
         try
         {
@@ -144,6 +150,56 @@ public partial class SignCardManager
         var cropped = new Texture(width, height);
         cropped.SetPixels(pixels);
         return cropped;
+    }
+
+    /// <summary>
+    /// The picture no larger than the card shows it (never enlarged), each new pixel the mean of the
+    /// pixels it covers, so the stored photo is small however large the chosen one was.
+    /// </summary>
+    public static Texture ShrinkToFit(Texture origin, int maxWidth, int maxHeight)
+    {
+        var scale = Math.Min(maxWidth / (float)origin.Width, maxHeight / (float)origin.Height);
+        if (maxWidth <= 0 || maxHeight <= 0 || scale >= 1f)
+        {
+            return origin;
+        }
+
+        var width = Math.Max(1, (int)MathF.Round(origin.Width * scale));
+        var height = Math.Max(1, (int)MathF.Round(origin.Height * scale));
+        var source = origin.Pixels;
+        var pixels = new byte[width * height * 4];
+        Span<int> sum = stackalloc int[4];
+        for (var y = 0; y < height; y++)
+        {
+            int top = y * origin.Height / height, bottom = Math.Max(top + 1, (y + 1) * origin.Height / height);
+            for (var x = 0; x < width; x++)
+            {
+                int left = x * origin.Width / width, right = Math.Max(left + 1, (x + 1) * origin.Width / width);
+                sum.Clear();
+                for (var sy = top; sy < bottom; sy++)
+                {
+                    for (var sx = left; sx < right; sx++)
+                    {
+                        var i = ((sy * origin.Width) + sx) * 4;
+                        sum[0] += source[i];
+                        sum[1] += source[i + 1];
+                        sum[2] += source[i + 2];
+                        sum[3] += source[i + 3];
+                    }
+                }
+
+                var count = (bottom - top) * (right - left);
+                var o = ((y * width) + x) * 4;
+                for (var c = 0; c < 4; c++)
+                {
+                    pixels[o + c] = (byte)((sum[c] + (count / 2)) / count);
+                }
+            }
+        }
+
+        var shrunk = new Texture(width, height);
+        shrunk.SetPixels(pixels);
+        return shrunk;
     }
 
     /// <summary>Greys the photo and mixes it with white towards the edges, over a band of 5% of its width.</summary>

@@ -12,6 +12,7 @@ using Game._8_Translations;
 using Game.audio;
 using Game.core;
 using Game.Savable;
+using Game.audio.Levels;
 
 namespace Game.ui;
 
@@ -418,7 +419,7 @@ public partial class MainUILogic : Component
     /// <summary>
     /// Reads a save into the record and answers the level it was made in, or null (logged, the
     /// record forgotten, the file left as it is) when the save is missing, damaged, holds no place or
-    /// names a level the game does not have.
+    /// names no level a player can be in.
     /// </summary>
     private string? LoadSavedLevel(int slot)
     {
@@ -436,9 +437,9 @@ public partial class MainUILogic : Component
         }
 
         var level = SavableManager.SceneData?.levelName;
-        if (string.IsNullOrEmpty(level) || !World.LevelExists(level))
+        if (SavedLevel.Problem(World, level) is { } problem)
         {
-            Log.Error($"The save of slot {slot} cannot be continued: it names no level the game has ('{level}')");
+            Log.Error($"The save of slot {slot} cannot be continued: {problem}");
             VariableManager.killRecord();
             return null;
         }

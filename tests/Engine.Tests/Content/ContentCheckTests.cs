@@ -28,6 +28,64 @@ public sealed class ContentCheckTests
         }
     }
 
+    // Each of these used to end the check with an unhandled exception instead of a line.
+    public static TheoryData<string, byte[]> FilesNoReaderCanTake => new()
+    {
+        { "levels/Surrogate.json", Utf8("""{ "objects": [ { "name": "Lamp", "components": [ { "$type": "SpriteRenderer", "Color": "#FF\uD800" } ] } ] }""") },
+        { "levels/SurrogateName.json", Utf8("""{ "objects": [ { "name": "Lamp\uDFAA" } ] }""") },
+        { "levels/SurrogateKey.json", Utf8("""{ "objects": [ { "name": "Lamp", "\uD800": 1 } ] }""") },
+        { "levels/NotUtf8.json", [.. Utf8("""{ "objects": [ { "name": "Lamp"""), 0xFF, 0xFE, .. Utf8("\" } ] }")] },
+        { "templates/Surrogate.json", Utf8("""{ "name": "Post\uD800", "components": [] }""") },
+        { "languages/en.json", Utf8("""{ "#greeting": "hello \uDC00" }""") },
+    };
+
+    [Theory]
+    [MemberData(nameof(FilesNoReaderCanTake))]
+    public void AFileNoReaderCanTakeIsOneProblemNamingIt(string file, byte[] bytes)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lh-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Write(root, "levels/Good.json", """{ "objects": [ { "name": "Lamp" } ] }""");
+            var path = Path.Combine(root, file);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, bytes);
+
+            var report = ContentCheck.Run(new ContentStore(root), new DataFolder(Path.Combine(root, "data")));
+
+            var problem = Assert.Single(report.Problems);
+            Assert.StartsWith(file, problem, StringComparison.Ordinal);
+            Assert.Contains("no character", problem, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void ALevelFileThatIsALinkToItselfIsOneProblemNamingIt()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lh-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Write(root, "levels/Good.json", """{ "objects": [ { "name": "Lamp" } ] }""");
+            File.CreateSymbolicLink(Path.Combine(root, "levels", "Loop.json"), "Loop.json");
+
+            var report = ContentCheck.Run(new ContentStore(root), new DataFolder(Path.Combine(root, "data")));
+
+            Assert.Equal(2, report.Levels);
+            var problem = Assert.Single(report.Problems);
+            Assert.StartsWith("levels/Loop.json: ", problem, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static byte[] Utf8(string text) => System.Text.Encoding.UTF8.GetBytes(text);
+
     private static void Write(string root, string file, string text)
     {
         var path = Path.Combine(root, file);

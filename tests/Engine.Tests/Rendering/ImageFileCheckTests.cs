@@ -21,6 +21,7 @@ public sealed class ImageFileCheckTests : IDisposable
         { "notes.png", "not a png or jpg" },
         { "huge.png", "larger than" },
         { "wide.png", "out of bounds" },
+        { "camera.png", "out of bounds" },
         { "broken.png", "cannot be decoded" },
     };
 
@@ -58,6 +59,19 @@ public sealed class ImageFileCheckTests : IDisposable
         Assert.Equal((600, 300), ImageFileCheck.PictureSize(jpeg));
     }
 
+    [Fact]
+    public void EveryDecodePathRefusesAPicturePastItsBudgetFromTheHeader()
+    {
+        var declaredHuge = PngHeader(20_000, 20_000);
+        Assert.Contains("budget", Assert.Throws<FormatException>(() => PngCodec.Decode(declaredHuge)).Message);
+        Assert.Contains("budget", Assert.Throws<FormatException>(() => Texture.FromImageBytes(declaredHuge)).Message);
+
+        var small = new Texture(40, 30).EncodePng();
+        Assert.Contains("budget", Assert.Throws<FormatException>(() => Texture.FromImageBytes(small, 1_000)).Message);
+        var withinBudget = Texture.FromImageBytes(small, 1_200);
+        Assert.Equal((40, 30), (withinBudget.Width, withinBudget.Height));
+    }
+
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     private static void Make(string name, string path)
@@ -85,6 +99,10 @@ public sealed class ImageFileCheckTests : IDisposable
                 break;
             case "wide.png":
                 File.WriteAllBytes(path, PngHeader(100_000, 10));
+                break;
+            case "camera.png":
+                // A small file that declares 40 megapixels: refused before anything is decoded.
+                File.WriteAllBytes(path, PngHeader(16_000, 2_500));
                 break;
             case "broken.png":
                 File.WriteAllBytes(path, PngHeader(4, 4));

@@ -58,6 +58,57 @@ public sealed class JsonTests
     public void InvalidTextRaisesAFormatError(string text) =>
         Assert.Throws<JsonFormatException>(() => Json.Parse(text));
 
+    // The texts used to parse and throw an InvalidOperationException later, at their first read.
+    [Theory]
+    [InlineData("""{"a":"\uD800"}""")]
+    [InlineData("""{"a":"\uDFAA"}""")]
+    [InlineData("""{"\uD800":1}""")]
+    [InlineData("""{"a":[{"b":"x\uDC00"}]}""")]
+    [InlineData("\"\\uD800\"")]
+    public void ATextThatHoldsNoCharacterIsAFormatErrorNamingWhereItIs(string text)
+    {
+        var error = Assert.Throws<JsonFormatException>(() => Json.Parse(text));
+        Assert.StartsWith("Invalid JSON: ", error.Message, StringComparison.Ordinal);
+    }
+
+    // n_ files are refused, y_ files are read with every text readable, i_ files either; nothing
+    // else ever comes out of the parser.
+    [Fact]
+    public void EveryCorpusFileParsesWhollyOrIsAFormatError()
+    {
+        foreach (var (name, bytes) in JsonCorpus.DamagedJson.Files())
+        {
+            using var reader = new StreamReader(new MemoryStream(bytes), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            var text = reader.ReadToEnd();
+            JsonNode? node = null;
+            var exception = Record.Exception(() => node = Json.Parse(text));
+            if (name.StartsWith("n_", StringComparison.Ordinal))
+            {
+                Assert.True(exception is JsonFormatException, $"{name}: {exception?.GetType().Name ?? "accepted"}");
+            }
+            else if (name.StartsWith("y_", StringComparison.Ordinal))
+            {
+                Assert.True(exception is null, $"{name}: {exception}");
+                Assert.Null(Record.Exception(() => Json.Write(node)));
+            }
+            else
+            {
+                Assert.True(exception is null or JsonFormatException, $"{name}: {exception}");
+            }
+        }
+    }
+
+    [Fact]
+    public void EveryDamagedVariantOfAFileParsesWhollyOrIsAFormatError()
+    {
+        const string good = """{"language":"Korean","brightness":0.5,"list":[1,"two",{"three":true}],"FinishedGame":false}""";
+        foreach (var (name, bytes) in JsonCorpus.DamagedJson.Variants(good))
+        {
+            var exception = Record.Exception(() => Json.Write(Json.Parse(System.Text.Encoding.UTF8.GetString(bytes))));
+            Assert.True(exception is null or JsonFormatException, $"{name}: {exception}");
+        }
+    }
+
     [Theory]
     [InlineData("[1]")]
     [InlineData("\"text\"")]

@@ -31,12 +31,32 @@ public sealed class BrokenTranslationTests
     [InlineData("""{"#a":7}""")]
     [InlineData("""["#a"]""")]
     [InlineData("""{"#a":"te""")]
+    [InlineData("""{"#a":"te\uD800xt"}""")]
+    [InlineData("""{"#b":"ok","\uDFAA":"text"}""")]
     public void A_broken_dictionary_shows_every_id_as_itself(string dictionary)
     {
         var service = Load(Config("ch", Languages), dictionary, out var log);
 
         Assert.Equal("#a", service.Translate("#a", false));
         Assert.Single(log.OfType(LogType.Error));
+    }
+
+    // Whatever a dictionary or the configuration holds, the texts load or every id shows as itself.
+    [Fact]
+    public void Any_damaged_dictionary_or_configuration_loads_or_shows_the_ids()
+    {
+        var good = Config("ch", Languages);
+        foreach (var (name, bytes) in JsonCorpus.DamagedJson.FilesAndVariantsOf("""{"#a":"text","@b":"one@two"}"""))
+        {
+            var text = System.Text.Encoding.UTF8.GetString(bytes);
+            Assert.True(Record.Exception(() => Load(good, text, out _).Translate("#a", false)) is null, "dictionary " + name);
+        }
+
+        foreach (var (name, bytes) in JsonCorpus.DamagedJson.FilesAndVariantsOf(good))
+        {
+            var text = System.Text.Encoding.UTF8.GetString(bytes);
+            Assert.True(Record.Exception(() => Load(text, """{"#a":"text"}""", out _).TranslateSequence("#a", true)) is null, "configuration " + name);
+        }
     }
 
     [Fact]

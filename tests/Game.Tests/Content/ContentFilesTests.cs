@@ -73,7 +73,7 @@ public sealed class ContentFilesTests
     // Levels and templates refuse a repeated key as they load; the other files would take one of the two.
     [Theory]
     [MemberData(nameof(JsonFiles))]
-    public void NoJsonFileWritesAKeyTwice(string file)
+    public void NoJsonFileWritesAKeyTwiceOrATextWithNoCharacter(string file)
     {
         using var document = System.Text.Json.JsonDocument.Parse(Content.ReadText(file), new System.Text.Json.JsonDocumentOptions
         {
@@ -81,9 +81,9 @@ public sealed class ContentFilesTests
             AllowTrailingCommas = true,
         });
 
-        var repeated = RepeatedKey.Find(document.RootElement);
+        var fault = ContentFault.Find(document.RootElement);
 
-        Assert.True(repeated is null, $"{file}, object '{repeated?.ObjectPath}', field '{repeated?.Field}': the key '{repeated?.Key}' is written twice");
+        Assert.True(fault is null, $"{file}, object '{fault?.ObjectPath}', field '{fault?.Field}': {fault?.Problem}");
     }
 
     public static TheoryData<string, string?> NameLookupFixtures => new()

@@ -34,6 +34,22 @@ public sealed class AchievementStoreTests : IDisposable
         Assert.Equal("""{"Note":null,"Observe":null}""", t.ReadFile(File));
     }
 
+    // Whatever bytes the file holds, observing goes on and the file stays as it was.
+    [Fact]
+    public void Any_damaged_file_lets_observing_go_on_and_stays_as_it_was()
+    {
+        foreach (var (name, bytes) in JsonCorpus.DamagedJson.FilesAndVariantsOf("""{"Note":null,"Observe":{"clock":true}}"""))
+        {
+            using var world = new GameTestWorld();
+            System.IO.File.WriteAllBytes(world.PathOf(File), bytes);
+
+            var exception = Record.Exception(() => SteamAchievementData.Instance.AddObserve("mirror"));
+
+            Assert.True(exception is null, $"{name}: {exception}");
+            Assert.Equal(bytes, System.IO.File.ReadAllBytes(world.PathOf(File)));
+        }
+    }
+
     [Fact]
     public void An_existing_file_is_read_and_not_rewritten()
     {

@@ -128,7 +128,38 @@ public sealed class SaveFileTests : IDisposable
         """{"Hall_boolean_door":true,"Hall_boolean_door":false,"gameStates":{"_changeSceneData":{},"_items":null,"_notebooks":null}}""",
         """{"gameStates":{"_changeSceneData":{"levelName":"Hall","levelName":"Yard"},"_items":null,"_notebooks":null}}""",
         """{"gameStates":{"_changeSceneData":{},"_items":null,"_notebooks":null},"gameStates":{}}""",
+        """{"Hall_string_note":"\uD800","gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":null,"_notebooks":null}}""",
+        """{"gameStates":{"_changeSceneData":{"\uDFAA":1,"levelName":"Hall"},"_items":null,"_notebooks":null}}""",
+        """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":[""" + string.Join(',', Enumerable.Repeat("\"Key\"", 300)) + """],"_notebooks":null}}""",
+        """{"gameStates":{"_changeSceneData":{"levelName":"Hall"},"_items":null,"_notebooks":[null,[""" + string.Join(',', Enumerable.Repeat("\"Note\"", 300)) + """],null]}}""",
     };
+
+    // Whatever bytes a save holds, it loads or is one error line, and it stays on disk as it was.
+    [Fact]
+    public void Any_damaged_save_loads_or_is_refused_and_stays_on_disk()
+    {
+        var good = """{"Hall_boolean_door":true,"Hall_string_note":"灯","gameStates":{"_changeSceneData":{"levelName":"Hall","playerPosX":4.5,"playerPosY":-1.25,"positionType":2,"characterDirection":2},"_items":["Key"],"_notebooks":[null,["Page"],null]}}""";
+        foreach (var (name, bytes) in JsonCorpus.DamagedJson.FilesAndVariantsOf(good))
+        {
+            System.IO.File.WriteAllBytes(t.PathOf("save.json"), bytes);
+            using var log = Log.Capture();
+
+            var exception = Record.Exception(() =>
+            {
+                if (saves.LoadData(-1))
+                {
+                    _ = SavableManager.SceneData;
+                    core.itemManager!.LoadJSON(VariableManager.JsonRecord["gameStates"]!["_items"]);
+                    core.noteBookManager!.LoadJSON(VariableManager.JsonRecord["gameStates"]!["_notebooks"]);
+                    _ = new SavableString("note").Value;
+                }
+            });
+
+            Assert.True(exception is null, $"{name}: {exception}");
+            Assert.True(log.OfType(LogType.Error).Count() <= 1, name);
+            Assert.Equal(bytes, System.IO.File.ReadAllBytes(t.PathOf("save.json")));
+        }
+    }
 
     [Theory]
     [MemberData(nameof(DamagedSaves))]

@@ -53,6 +53,8 @@ public sealed class UserGameSettingTests : IDisposable
     [InlineData("""{"language":"Korean","brightness":1e400,"sound":-1e400,"FinishedGame":true}""", "Korean", 0.5f, 1f, true, false)]
     [InlineData("""{"language":"Korean","brightness":1.7976931348623157e308,"sound":3.5e38}""", "Korean", 0.5f, 1f, false, false)]
     [InlineData("""{"language":"Korean","brightness":1e-400,"sound":-0.0}""", "Korean", 0f, 0f, false, false)]
+    [InlineData("""{"language":"\uD800","brightness":0.2,"sound":0.3}""", "none", 0.5f, 1f, false, true)]
+    [InlineData("""{"language":"Korean","brightness":0.2,"sound":0.3,"\uDFAA":true}""", "none", 0.5f, 1f, false, true)]
     public void A_damaged_file_loads_what_it_can(string text, string language, float brightness, float sound, bool finished, bool fails)
     {
         t.WriteFile(File, text);
@@ -79,6 +81,46 @@ public sealed class UserGameSettingTests : IDisposable
 
         Assert.Contains(log.OfType(LogType.Warning), m => m.Text.Contains($"\"{key}\" is out of range", StringComparison.Ordinal));
         Assert.Equal("""{"language":"Korean","brightness":0.5,"sound":1,"FinishedGame":false}""", t.ReadFile(File));
+    }
+
+    // A damaged file stayed on disk only until the options saved over it.
+    [Theory]
+    [InlineData("""{"language":"\uD800","brightness":0.2,"sound":0.3}""")]
+    [InlineData("""{"language":"Korean","sound":0.3}""")]
+    [InlineData("""{"language":"Kor""")]
+    public void A_damaged_file_is_set_aside_before_the_next_save_replaces_it(string damaged)
+    {
+        t.WriteFile(File, damaged);
+        var settings = UserGameSetting.Instance;
+        settings.Language = "Japanese";
+
+        settings.SaveData();
+        settings.SaveData();
+
+        var aside = Assert.Single(Directory.GetFiles(t.DataRoot, "UserGameSetting.damaged-*.json"));
+        Assert.Equal(damaged, System.IO.File.ReadAllText(aside));
+        Assert.StartsWith("""{"language":"Japanese",""", t.ReadFile(File), StringComparison.Ordinal);
+    }
+
+    // Whatever bytes the file holds, the settings load (what can be read, the rest the defaults)
+    // with at most the one failure line, and the file stays as it is.
+    [Fact]
+    public void Any_damaged_file_gives_settings_and_at_most_the_failure_line()
+    {
+        const string good = """{"language":"Korean","brightness":0.2,"sound":0.3,"FinishedGame":true}""";
+        foreach (var (name, bytes) in JsonCorpus.DamagedJson.FilesAndVariantsOf(good))
+        {
+            using var world = new GameTestWorld();
+            System.IO.File.WriteAllBytes(world.PathOf(File), bytes);
+            using var log = Log.Capture();
+
+            var exception = Record.Exception(() => _ = UserGameSetting.Instance.Language);
+
+            Assert.True(exception is null, $"{name}: {exception}");
+            var errors = log.OfType(LogType.Error).Select(m => m.Text).ToList();
+            Assert.True(errors.Count <= 1 && errors.All(e => e.StartsWith("Game Setting Loading Failed: ", StringComparison.Ordinal)), $"{name}: {string.Join(" / ", errors)}");
+            Assert.Equal(bytes, System.IO.File.ReadAllBytes(world.PathOf(File)));
+        }
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine.Audio;
 using Game.audio;
 using Game.characters;
 using Game.Tests.characters;
+using Game.audio.Levels;
 using static Game.characters.LampGhostScript;
 
 namespace Game.Tests.audio;

@@ -148,6 +148,122 @@ public sealed class DebugReloadTests
         Assert.Equal(1.5f, game.Core.mainCharacterController!.Transform.Position.X, 1);
     }
 
+    // A reload of a level broken on disk used to leave the cover black for good, over the console too.
+    [Theory]
+    [InlineData("typo")]
+    [InlineData("surrogate")]
+    [InlineData("deleted")]
+    [InlineData("fifo")]
+    public void AFailedReloadKeepsTheLevelPlayingAndShowsWhyInTheConsole(string damage)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lh-reload-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var level = WritableLevelsOver(root, "CoreHall");
+            using var game = new CoreLevelWorld(contentRoot: root);
+            game.EnterAndReveal("CoreHall");
+            TranslationManager.Instance.IsDebug = true;
+            var before = game.World.LevelLoadCount;
+            Damage(level, damage);
+            using var log = Log.Capture();
+
+            PressKey(game, DebugToolKeys.ReloadKey);
+            game.Host.RunSeconds(3f);
+
+            Assert.Equal(("CoreHall", before), (game.World.CurrentLevelName, game.World.LevelLoadCount));
+            Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
+            Assert.Equal(0f, game.Core.blackCoverManager!.Alpha, 2);
+            var error = Assert.Single(log.OfType(LogType.Error)).Text;
+            Assert.Contains("CoreHall", error, StringComparison.Ordinal);
+            Assert.True(DebugPanel.Instance.Showing);
+            Assert.Contains(DebugPanel.Instance.logs, l => l.message == error);
+
+            PressKey(game, DebugToolKeys.PanelKey);
+            Assert.False(DebugPanel.Instance.Showing);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // Found only at the load, behind the black cover, the broken level used to leave it black.
+    [Fact]
+    public void AChangeToALevelBrokenOnDiskComesBackToTheLevelThatWasOpen()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lh-reload-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var study = WritableLevelsOver(root, "CoreStudy");
+            using var game = new CoreLevelWorld(contentRoot: root);
+            game.EnterAndReveal("CoreHall");
+            Damage(study, "typo");
+
+            game.Core.ChangeToScene(new GameCore.ChangeSceneDataStruct { levelName = "CoreStudy" });
+            Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
+            game.Host.RunSeconds(1f);
+
+            Assert.Equal("CoreHall", game.World.CurrentLevelName);
+            Assert.Equal(0f, game.Core.blackCoverManager!.Alpha, 2);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    // The level folder is a copy to break; everything else is the real content, by link.
+    private static string WritableLevelsOver(string root, string levelName)
+    {
+        var content = Engine.Storage.ContentStore.Default().Root;
+        Directory.CreateDirectory(root);
+        foreach (var entry in Directory.EnumerateFileSystemEntries(content))
+        {
+            var name = Path.GetFileName(entry);
+            if (name != "levels")
+            {
+                File.CreateSymbolicLink(Path.Combine(root, name), entry);
+            }
+        }
+
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(content, "levels"), "*.json", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(root, Path.GetRelativePath(content, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return Directory.EnumerateFiles(Path.Combine(root, "levels"), levelName + ".json", SearchOption.AllDirectories).Single();
+    }
+
+    private static void Damage(string level, string damage)
+    {
+        switch (damage)
+        {
+            case "typo":
+                File.WriteAllText(level, File.ReadAllText(level).Replace("\"objects\"", "\"objects\" [", StringComparison.Ordinal));
+                break;
+            case "surrogate":
+                File.WriteAllText(level, File.ReadAllText(level).Replace("\"name\": \"", "\"name\": \"\\uD800", StringComparison.Ordinal));
+                break;
+            case "deleted":
+                File.Delete(level);
+                break;
+            default:
+                File.Delete(level);
+                Assert.Equal(0, System.Diagnostics.Process.Start("mkfifo", level).WaitForExit(10_000) ? 0 : 1);
+                break;
+        }
+    }
+
+    private static void PressKey(CoreLevelWorld game, Engine.Input.Key key)
+    {
+        game.Host.Input.PressKey(key);
+        game.Host.StepFrames();
+        game.Host.Input.ReleaseKey(key);
+        game.Host.StepFrames();
+    }
+
     private static void Write(string root, string file, string text)
     {
         var path = Path.Combine(root, file);

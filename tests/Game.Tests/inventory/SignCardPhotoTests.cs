@@ -66,4 +66,19 @@ public sealed class SignCardPhotoTests
     {
         Assert.Equal(stored, SignCardInteractable.TextNormalize(typed));
     }
+    [Fact]
+    public void AShrunkPhotoTakesTheMeanOfThePixelsEachNewPixelCoversAndIsNeverEnlarged()
+    {
+        var photo = new Engine.Rendering.Texture(4, 2);
+        photo.SetPixels([
+            0, 0, 0, 255, 100, 100, 100, 255, 200, 0, 0, 255, 200, 0, 0, 255,
+            100, 100, 100, 255, 0, 0, 0, 255, 0, 0, 200, 255, 0, 0, 200, 255,
+        ]);
+
+        var shrunk = SignCardManager.ShrinkToFit(photo, 2, 2);
+
+        Assert.Equal((2, 1), (shrunk.Width, shrunk.Height));
+        Assert.Equal(new byte[] { 50, 50, 50, 255, 100, 0, 100, 255 }, shrunk.Pixels.ToArray());
+        Assert.Same(photo, SignCardManager.ShrinkToFit(photo, 40, 20));
+    }
 }

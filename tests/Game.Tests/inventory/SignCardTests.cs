@@ -161,6 +161,21 @@ public sealed class SignCardTests
         Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 1f), Round(stored.GetPixel(150, 200)));
     }
 
+    [Fact]
+    public void ALargePhotoIsStoredAtTheSizeTheCardShowsIt()
+    {
+        using var desk = new CardDesk();
+        desk.OpenCard();
+
+        desk.Card.OnPhotoChosen([desk.Png("camera.png", 1800, 2400, new Color(0.6f, 0.3f, 0.0f, 1f))]);
+
+        var shown = desk.Card.Picture!.Owner.Get<Engine.UI.UIRect>()!.Size;
+        var stored = Engine.Rendering.Texture.FromImageBytes(File.ReadAllBytes(desk.StoredPhotoPath));
+        Assert.Equal(((int)shown.X, (int)shown.Y), (stored.Width, stored.Height));
+        Assert.Same(SignCardManager.texture2D, desk.Card.Picture.Texture);
+        Assert.Equal(new Color(0.3f, 0.3f, 0.3f, 1f), Round(stored.GetPixel(stored.Width / 2, stored.Height / 2)));
+    }
+
     [Theory]
     [InlineData("not a picture")]
     [InlineData("write cut short")]

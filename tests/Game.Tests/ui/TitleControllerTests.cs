@@ -65,7 +65,7 @@ public sealed class TitleControllerTests
 
         Assert.Equal("Continue", Logic(title).Selected!.Owner.Name);
         Press(title, JoyStickManager.SecondAction);
-        Assert.True(title.RunUntilLevel("CoreStudy"));
+        Assert.True(title.RunUntilLevel(TitleWorld.SavedLevel));
     }
 
     [Fact]

@@ -84,7 +84,7 @@ public sealed class TitleMenuTests
         title.WriteSave("save.json");
         title.OpenTitle();
         title.Click($"{Buttons}/CanLoad/Continue");
-        Assert.True(title.RunUntilLevel("CoreStudy"));
+        Assert.True(title.RunUntilLevel(TitleWorld.SavedLevel));
         Assert.True(title.Game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
         Assert.Equal(2.5f, title.Game.Core.mainCharacterController!.Transform.Position.X, 2);
     }
@@ -94,6 +94,13 @@ public sealed class TitleMenuTests
     [InlineData("{ not json")]
     [InlineData("""{"level":"CoreStudy"}""")]
     [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"NoSuchLevel"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData("""{"Hall_string_x":"\uD800","gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Scene3\uDFAA"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Boot"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"MainMenu"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"End1_S2_Auditorium"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"CoreStudy"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[null,null,null,null,null]}}""")]
     public void ADamagedSaveIsRefusedBeforeAnythingDarkensAndLeftOnDisk(string text)
     {
         using var title = new TitleWorld();
@@ -110,6 +117,31 @@ public sealed class TitleMenuTests
         Assert.Equal(text, File.ReadAllText(Path.Combine(title.Game.DataRoot, "save.json")));
     }
 
+    // Loading a list that long held the one item 100,000 times.
+    [Fact]
+    public void ASaveHoldingMoreItemsThanPlayCanMakeIsRefused()
+    {
+        using var title = new TitleWorld();
+        var items = string.Join(',', Enumerable.Range(0, 100_000).Select(i => $"\"Item{i % 300}\""));
+        title.WriteSave("save.json", TitleWorld.SaveText.Replace("\"_items\":null", $"\"_items\":[{items}]", StringComparison.Ordinal));
+        title.OpenTitle();
+        title.Click($"{Buttons}/CanLoad/Continue");
+        title.RunSeconds(4f);
+        Assert.Equal("MainMenu", title.Level);
+        Assert.True(title.Object("Canvas/DataBroken").Active);
+    }
+
+    [Fact]
+    public void ATestLevelSaveContinuesWithTheDebugSwitchOn()
+    {
+        using var title = new TitleWorld();
+        title.WriteSave("save.json", TitleWorld.SaveText.Replace(TitleWorld.SavedLevel, "CoreStudy", StringComparison.Ordinal));
+        title.OpenTitle();
+        Game._8_Translations.TranslationManager.Instance.IsDebug = true;
+        title.Click($"{Buttons}/CanLoad/Continue");
+        Assert.True(title.RunUntilLevel("CoreStudy"));
+    }
+
     [Fact]
     public void ANewGameClickWhileAContinueLoadsKeepsTheRecordBeingLoaded()
     {
@@ -118,7 +150,7 @@ public sealed class TitleMenuTests
         title.OpenTitle();
         title.Click($"{Buttons}/CanLoad/Continue");
         title.Menu.OnGameStartClick();
-        Assert.True(title.RunUntilLevel("CoreStudy"));
+        Assert.True(title.RunUntilLevel(TitleWorld.SavedLevel));
         Assert.NotNull(SavableManager.SceneData);
     }
 
@@ -160,7 +192,7 @@ public sealed class TitleMenuTests
             title.RunSeconds(0.6f);
             title.Click("Canvas/ChapterPanel/Next");
             title.Click("Canvas/ChapterPanel/Start");
-            Assert.True(title.RunUntilLevel("CoreStudy"));
+            Assert.True(title.RunUntilLevel(TitleWorld.SavedLevel));
         }
 
         using (var title = new TitleWorld())

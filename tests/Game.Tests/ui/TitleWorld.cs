@@ -8,8 +8,11 @@ namespace Game.Tests.ui;
 /// <summary>The real boot and title levels over a data folder that a test fills with saves first.</summary>
 public sealed class TitleWorld : IDisposable
 {
+    /// <summary>The level the usual save was made in.</summary>
+    public const string SavedLevel = "Scene3_Corridor";
+
     public const string SaveText =
-        """{"gameStates":{"_changeSceneData":{"levelName":"CoreStudy","playerPosX":2.5,"playerPosY":-2,"positionType":2,"characterDirection":2},"_items":null,"_notebooks":[null,null,null]}}""";
+        """{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor","playerPosX":2.5,"playerPosY":-2,"positionType":2,"characterDirection":2},"_items":null,"_notebooks":[null,null,null]}}""";
 
     public CoreLevelWorld Game { get; } = new();
 
