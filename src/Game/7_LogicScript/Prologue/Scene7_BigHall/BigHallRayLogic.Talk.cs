@@ -24,14 +24,8 @@ public partial class BigHallRayLogic
     public void TalkAfterGetNecklace()
     {
         StopAllAction();
-        rayController?.FacePlayerToTalk();
+        rayController.FacePlayerToTalk();
         LevelSteps.Animating();
-        if (afterGetNecklaceSequence is null || !afterGetNecklaceSequence)
-        {
-            BackFromNecklaceScene();
-            return;
-        }
-
         afterGetNecklaceSequence.Stop();
         afterGetNecklaceSequence.ReplaceFinishedListeners(BackFromNecklaceScene);
         afterGetNecklaceSequence.Play();
@@ -52,7 +46,7 @@ public partial class BigHallRayLogic
     public void GiveFangNecklace()
     {
         StopAllAction();
-        rayController?.FacePlayerToTalk();
+        rayController.FacePlayerToTalk();
         GiveFongNecklaceProtrait();
     }
 
@@ -100,7 +94,8 @@ public partial class BigHallRayLogic
         ShowLine(2);
     }
 
-    private bool Answers => Enabled && !IsWalkingOnStair && PlayerOnStage == IsOnStage;
+    // Only to a player on her own level of the hall, and never on the stairs.
+    private bool Answers => !IsWalkingOnStair && PlayerOnStage == IsOnStage;
 
     private void Talked()
     {
@@ -167,7 +162,7 @@ public partial class BigHallRayLogic
             return;
         }
 
-        if (FongWaked.Value && ReferenceEquals(item, necklaceItem))
+        if (FongWaked.Value && LevelSteps.IsItem(item, necklaceItem))
         {
             GiveFangNecklace();
             return;

@@ -142,7 +142,7 @@ public partial class BigHallRayLogic
         StopAllAction();
         WalkThen(Waypoint(PreNecklaceWayPoints, 1), () =>
         {
-            rayController?.FaceUp();
+            rayController.FaceUp();
             IsRandomActing = true;
             Schedule(nameof(ShowWhining), LineDelay);
             Schedule(nameof(CloseDialogue), LineCloseDelay);
@@ -155,7 +155,7 @@ public partial class BigHallRayLogic
         StopAllAction();
         WalkThen(Waypoint(PreNecklaceWayPoints, 2), () =>
         {
-            rayController?.FaceUp();
+            rayController.FaceUp();
             IsRandomActing = true;
             Schedule(nameof(ShowQuestioning), LineDelay);
             Schedule(nameof(CloseDialogue), LineCloseDelay);
@@ -184,7 +184,7 @@ public partial class BigHallRayLogic
     {
         var left = Waypoint(UpStairLeftWayPoints, waypoint);
         var right = Waypoint(UpStairRightWayPoints, waypoint);
-        if (left is null || right is null || fongObject is null || !fongObject)
+        if (left is null || right is null)
         {
             return right is not null;
         }
@@ -200,7 +200,7 @@ public partial class BigHallRayLogic
     /// </summary>
     private void WalkThen(Transform? point, Action? arrived)
     {
-        if (point is null || rayController is null || !rayController)
+        if (point is null)
         {
             return;
         }

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Diagnostics;
 using Game.characters;
 using Game.core;
@@ -28,13 +29,17 @@ public class BigHallOutDoorRayLogic : LevelScript
     public const string Side = nameof(DialoguerManager.Side.BasedOnPlayerBack);
 
     /// <summary>Her lines by node: two on arrival, the first answer to a tap, the later answer.</summary>
-    public BubbleDialogueList? talkDialogue;
+    [Required]
+    public BubbleDialogueList talkDialogue = null!;
 
-    public BubbleDialogueController? dialogueController;
+    [Required]
+    public BubbleDialogueController dialogueController = null!;
 
-    public Interactable? rayInteraction;
+    [Required]
+    public Interactable rayInteraction = null!;
 
-    public BigHallOutDoorSavable? allSavable;
+    [Required]
+    public BigHallOutDoorSavable allSavable = null!;
 
     public void playFirstDialogue() => ArrivalLine(0);
 
@@ -42,11 +47,7 @@ public class BigHallOutDoorRayLogic : LevelScript
 
     public void playInteractDialogue1()
     {
-        if (allSavable is not null && allSavable)
-        {
-            allSavable.fongTalkedDialogueCount.Value += 1;
-        }
-
+        allSavable.fongTalkedDialogueCount.Value += 1;
         TappedLine(2);
     }
 
@@ -54,18 +55,15 @@ public class BigHallOutDoorRayLogic : LevelScript
 
     public void closeDialogue()
     {
-        if (dialogueController is not null && dialogueController)
-        {
-            dialogueController.SetOnMission(false);
-        }
+        dialogueController.SetOnMission(false);
     }
 
     // Counted from the level's load: the lines come whether or not the cover has gone yet.
     protected override void Created()
     {
-        rayInteraction?.interaction.Add(Tapped);
-        rayInteraction?.onItemInteraction.Add(ItemShown);
-        var heard = allSavable is not null && allSavable ? allSavable.fongRandomDialogueCount.Value : 0f;
+        OnTap(rayInteraction, Tapped);
+        OnItem(rayInteraction, ItemShown);
+        var heard = allSavable.fongRandomDialogueCount.Value;
         if (heard < 1f)
         {
             Schedule(nameof(playFirstDialogue), FirstLineAt);
@@ -82,14 +80,9 @@ public class BigHallOutDoorRayLogic : LevelScript
 
     private void Tapped()
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
-        var talked = allSavable is not null && allSavable ? allSavable.fongTalkedDialogueCount.Value : 0f;
+        var talked = allSavable.fongTalkedDialogueCount.Value;
         Log.Info("allSavable.fongTalkedDialogueCount.Value:" + talked);
-        LevelSteps.Core?.mainCharacterController?.ForceAnimationState(MainCharacterController.MoveState.FaceRay);
+        LevelSteps.Player?.ForceAnimationState(MainCharacterController.MoveState.FaceRay);
         if (talked < 1f)
         {
             playInteractDialogue1();
@@ -102,11 +95,6 @@ public class BigHallOutDoorRayLogic : LevelScript
 
     private void ItemShown(ItemInterface item)
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
         LevelSteps.SetState(GameStateManager.GameState.Dialogue);
         UnscheduleAll();
         closeDialogue();
@@ -131,10 +119,7 @@ public class BigHallOutDoorRayLogic : LevelScript
     private void ArrivalLine(int node)
     {
         Show(node);
-        if (allSavable is not null && allSavable)
-        {
-            allSavable.fongRandomDialogueCount.Value += 1;
-        }
+        allSavable.fongRandomDialogueCount.Value += 1;
     }
 
     private void TappedLine(int node)
@@ -146,7 +131,7 @@ public class BigHallOutDoorRayLogic : LevelScript
 
     private void Show(int node)
     {
-        if (dialogueController is null || !dialogueController || talkDialogue is null || !talkDialogue || node >= talkDialogue.nodes.Count)
+        if (node >= talkDialogue.nodes.Count)
         {
             return;
         }

@@ -39,14 +39,11 @@ public partial class BigHallRayLogic
             return;
         }
 
-        LevelSteps.Enable(rayObservable, false);
+        rayObservable.Enabled = false;
         Enabled = true;
-        if (interactable is not null && interactable)
-        {
-            interactable.interactType = Interactable.InteractType.ClickAndInteract;
-            interactable.cursorType = CursorManager.CursorType.Talk;
-            interactable.facing = MainCharacterController.MoveState.NoControl;
-        }
+        interactable.interactType = Interactable.InteractType.ClickAndInteract;
+        interactable.cursorType = CursorManager.CursorType.Talk;
+        interactable.facing = MainCharacterController.MoveState.NoControl;
     }
 
     /// <summary>Bound to the stairways: back on the floor she can only be looked at.</summary>
@@ -57,14 +54,11 @@ public partial class BigHallRayLogic
             return;
         }
 
-        LevelSteps.Enable(rayObservable, true);
+        rayObservable.Enabled = true;
         Enabled = false;
-        if (interactable is not null && interactable)
-        {
-            interactable.cursorType = CursorManager.CursorType.Check;
-            interactable.interactType = Interactable.InteractType.ToMousePosition;
-            interactable.facing = MainCharacterController.MoveState.FaceIn;
-        }
+        interactable.cursorType = CursorManager.CursorType.Check;
+        interactable.interactType = Interactable.InteractType.ToMousePosition;
+        interactable.facing = MainCharacterController.MoveState.FaceIn;
     }
 
     /// <summary>The camera stops following the player sideways and holds on the stage.</summary>
@@ -80,70 +74,50 @@ public partial class BigHallRayLogic
 
     public void ShowAfterWakeUpBubble() => ShowLine(4, nameof(DialoguerManager.Side.Right));
 
-    private void Wake()
+    // A walk that does not arrive leaves her asleep and the player as he was.
+    private void Wake() => LevelSteps.Walk(wakeFongPos.Position, () =>
     {
-        if (wakeFongPos is null)
-        {
-            return;
-        }
-
-        // A walk that does not arrive leaves her asleep and the player as he was.
-        LevelSteps.Walk(wakeFongPos.Position, () =>
-        {
-            LevelSteps.Animating();
-            animator?.Play("rayWake");
-            LevelSteps.Core?.mainCharacterController?.ForcePlayAnimate("WayWake");
-            LevelSteps.SayKeepingState(wakeRayUp, Woken);
-        }, () => { });
-    }
+        LevelSteps.Animating();
+        animator.Play("rayWake");
+        LevelSteps.Player?.ForcePlayAnimate("WayWake");
+        LevelSteps.SayKeepingState(wakeRayUp, Woken);
+    }, () => { });
 
     private void Woken()
     {
-        audioLogic?.playFongBGM();
+        audioLogic.playFongBGM();
         Schedule(nameof(WakeUpFongCamera), WakeCameraDelay);
         Schedule(nameof(WakeUpFongProtrait), WakePortraitDelay);
     }
 
     private void AfterWakePortrait()
     {
-        animator?.Play("rayIdleL");
+        animator.Play("rayIdleL");
         Schedule(nameof(FongStandUp), StandUpDelay);
-        if (fongObject is not null && fongObject)
-        {
-            var local = fongObject.Transform.LocalPosition;
-            fongObject.Transform.LocalPosition = local with { Y = StandingLocalY };
-        }
-
-        if (interactable is not null && interactable)
-        {
-            interactable.interactType = Interactable.InteractType.ChaseObjectRange;
-        }
-
+        var local = fongObject.Transform.LocalPosition;
+        fongObject.Transform.LocalPosition = local with { Y = StandingLocalY };
+        interactable.interactType = Interactable.InteractType.ChaseObjectRange;
         TurnCamera(CameraFollowInfluence);
-        LevelSteps.Core?.mainCharacterController?.SetToRun();
+        LevelSteps.Player?.SetToRun();
     }
 
     private void StoodUp()
     {
         LevelSteps.Playing();
-        if (LevelSteps.Core?.mainCharacterController is { } player && player)
+        if (LevelSteps.Player is { } player)
         {
             player.EndAnimate();
             player.ForceAnimationState(MainCharacterController.MoveState.FaceRight);
         }
 
-        if (interactable is not null && interactable)
-        {
-            interactable.PS4PositionOffset = originalRayBubblePos;
-        }
-
+        interactable.PS4PositionOffset = originalRayBubblePos;
         FongWaked.Value = true;
         if (HasDoor)
         {
             LeftDoorLogic!.SwitchLockedMessageDialogue();
         }
 
-        LevelSteps.Enable(chairCollider, true);
+        chairCollider.Enabled = true;
         Schedule(nameof(ShowAfterWakeUpBubble), AfterWakeLineDelay);
         Schedule(nameof(PrepareDoWhinNoStopAction), AfterWakeWhineDelay);
         Schedule(nameof(CloseDialogue), AfterWakeLineCloseDelay);

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Cutscenes;
 using Engine.Display;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Physics;
 using Game.audio;
+using Game.audio.Levels;
 using Game.characters;
 using Game.dialogue;
 using Game.input;
@@ -35,32 +37,46 @@ public partial class BigHallRayLogic : LevelScript
     /// <summary>Talks since she woke: 0, 1, then 2 for good.</summary>
     public SavableFloat TalkedCount = new();
 
-    public RayController? rayController;
+    [Required]
+    public RayController rayController = null!;
 
-    public BubbleDialogueController? dialogueController;
+    [Required]
+    public BubbleDialogueController dialogueController = null!;
 
-    public SceneObject? fongObject;
+    [Required]
+    public SceneObject fongObject = null!;
 
-    public SpriteRenderer? spriteRenderer;
+    [Required]
+    public SpriteRenderer spriteRenderer = null!;
 
+    /// <summary>Her head, where her figure draws it apart from her body; a figure of one picture has none.</summary>
     public SpriteRenderer? fongHead;
 
-    public Animator? animator;
+    [Required]
+    public Animator animator = null!;
 
-    public Transform? fongSleepingPos;
+    [Required]
+    public Transform fongSleepingPos = null!;
 
-    public Transform? fongInitPos;
+    [Required]
+    public Transform fongInitPos = null!;
 
-    public Transform? fongGetKeyPos;
+    [Required]
+    public Transform fongGetKeyPos = null!;
 
-    public Transform? wakeFongPos;
+    [Required]
+    public Transform wakeFongPos = null!;
 
     /// <summary>The player as the camera follows him.</summary>
-    public Transform? playerTransform;
+    [Required]
+    public Transform playerTransform = null!;
 
-    public ItemInterface? necklaceItem;
+    /// <summary>The registry's name of Ray's necklace.</summary>
+    [ItemName]
+    public string necklaceItem = string.Empty;
 
-    public TimelinePlayer? afterGetNecklaceSequence;
+    [Required]
+    public TimelinePlayer afterGetNecklaceSequence = null!;
 
     public List<TimelinePlayer> PreNecklaceSequences = new();
 
@@ -73,34 +89,47 @@ public partial class BigHallRayLogic : LevelScript
     public List<Transform> UpStairRightWayPoints = new();
 
     /// <summary>Her single lines by node: look outside (0, 1), whine (2), question (3), after standing up (4).</summary>
-    public BubbleDialogueList? rayMurmur;
+    [Required]
+    public BubbleDialogueList rayMurmur = null!;
 
-    public BubbleDialogueList? wakeRayUp;
+    [Required]
+    public BubbleDialogueList wakeRayUp = null!;
 
-    public ZuZuruDialogueList? wakeUpFongDialogue;
+    [Required]
+    public ZuZuruDialogueList wakeUpFongDialogue = null!;
 
-    public ZuZuruDialogueList? helpFongDialogue;
+    [Required]
+    public ZuZuruDialogueList helpFongDialogue = null!;
 
-    public ZuZuruDialogueList? giveFongNecklaceDialogue;
+    [Required]
+    public ZuZuruDialogueList giveFongNecklaceDialogue = null!;
 
-    public Interactable? interactable;
+    [Required]
+    public Interactable interactable = null!;
 
-    public Observable? rayObservable;
+    [Required]
+    public Observable rayObservable = null!;
 
-    public Collider? rayCollider;
+    [Required]
+    public Collider rayCollider = null!;
 
-    public Collider? chairCollider;
+    [Required]
+    public Collider chairCollider = null!;
 
-    public BigHallWayLogic? wayLogic;
+    [Required]
+    public BigHallWayLogic wayLogic = null!;
 
-    public MainCharacterController? wayController;
+    [Required]
+    public MainCharacterController wayController = null!;
 
     /// <summary>May be left out; every call to it is then skipped.</summary>
     public BigHallLeftDoorLogic? LeftDoorLogic;
 
-    public BigHallAudioLogic? audioLogic;
+    [Required]
+    public BigHallAudioLogic audioLogic = null!;
 
-    public FongFootStepSound? fongAudio;
+    [Required]
+    public FongFootStepSound fongAudio = null!;
 
     /// <summary>She stands on the stage; not saved.</summary>
     public bool IsOnStage;
@@ -113,15 +142,15 @@ public partial class BigHallRayLogic : LevelScript
 
     public Vector3 originalRayBubblePos;
 
-    private bool PlayerOnStage => wayLogic is not null && wayLogic && wayLogic.IsOnStage;
+    private bool PlayerOnStage => wayLogic.IsOnStage;
 
     private bool HasDoor => LeftDoorLogic is not null && LeftDoorLogic;
 
     // Her acts differ from one run of the game to the next.
     protected override void Created()
     {
-        interactable?.interaction.Add(Talked);
-        interactable?.onItemInteraction.Add(ItemShown);
+        OnTap(interactable, Talked);
+        OnItem(interactable, ItemShown);
         SeededRandom.Shared.Reseed((ulong)(uint)Guid.NewGuid().GetHashCode());
     }
 
@@ -137,8 +166,8 @@ public partial class BigHallRayLogic : LevelScript
         {
             PlaceAt(fongGetKeyPos);
             SetNecklaceInPortrait(true);
-            rayController?.ForceIdle();
-            rayController?.FaceLeft();
+            rayController.ForceIdle();
+            rayController.FaceLeft();
             return;
         }
 
@@ -147,19 +176,12 @@ public partial class BigHallRayLogic : LevelScript
         Schedule(nameof(RandomAnAction), FirstActDelay);
     }
 
-    protected override void Mirror()
-    {
-        if (rayCollider is not null && rayCollider)
-        {
-            rayCollider.Enabled = !IsWalkingOnStair && PlayerOnStage == IsOnStage;
-        }
-    }
+    protected override void Mirror() => rayCollider.Enabled = !IsWalkingOnStair && PlayerOnStage == IsOnStage;
 
-    /// <summary>Bound in the level: the player stands on the stage, where he runs once she is awake.</summary>
+    /// <summary>Bound to the stairways: on the stage the player runs once she is awake, and walks softly while she sleeps.</summary>
     public void SetPlayerRunOrWalkOnStage()
     {
-        var player = LevelSteps.Core?.mainCharacterController;
-        if (player is null || !player)
+        if (LevelSteps.Player is not { } player)
         {
             return;
         }
@@ -180,70 +202,45 @@ public partial class BigHallRayLogic : LevelScript
     /// <summary>Hides her bubble, stops her where she is and drops every pending step of hers.</summary>
     public void StopAllAction()
     {
-        if (dialogueController is not null && dialogueController && dialogueController.OnMission)
+        if (dialogueController.OnMission)
         {
             dialogueController.SetOnMission(false);
         }
 
-        rayController?.ForceIdle();
+        rayController.ForceIdle();
         UnscheduleAll();
     }
 
     public void CloseDialogue()
     {
-        if (dialogueController is not null && dialogueController)
-        {
-            dialogueController.SetSide(nameof(DialoguerManager.Side.BasedOnPlayer));
-            dialogueController.SetOnMission(false);
-        }
-
+        dialogueController.SetSide(nameof(DialoguerManager.Side.BasedOnPlayer));
+        dialogueController.SetOnMission(false);
         IsRandomActing = false;
     }
 
     private void Sleep()
     {
         PlaceAt(fongSleepingPos);
-        LevelSteps.Enable(chairCollider, false);
-        if (rayController is not null && rayController)
-        {
-            rayController.rayState = RayController.RayState.Acting;
-        }
-
-        if (animator is not null && animator)
-        {
-            animator.Enabled = true;
-            animator.Play("raySleepOnChair");
-        }
-
+        chairCollider.Enabled = false;
+        rayController.rayState = RayController.RayState.Acting;
+        animator.Enabled = true;
+        animator.Play("raySleepOnChair");
         PutSpritesOn(BigHallWayLogic.StageLayer);
         IsOnStage = true;
-        LevelSteps.Enable(rayObservable, true);
+        rayObservable.Enabled = true;
         Enabled = false;
-        if (interactable is not null && interactable)
-        {
-            interactable.cursorType = CursorManager.CursorType.Check;
-            interactable.interactType = Interactable.InteractType.ToMousePosition;
-            interactable.facing = MainCharacterController.MoveState.FaceIn;
-            originalRayBubblePos = interactable.PS4PositionOffset;
-            interactable.PS4PositionOffset = SleepingHintOffset;
-        }
+        interactable.cursorType = CursorManager.CursorType.Check;
+        interactable.interactType = Interactable.InteractType.ToMousePosition;
+        interactable.facing = MainCharacterController.MoveState.FaceIn;
+        originalRayBubblePos = interactable.PS4PositionOffset;
+        interactable.PS4PositionOffset = SleepingHintOffset;
     }
 
-    private void PlaceAt(Transform? spot)
-    {
-        if (spot is not null && fongObject is not null && fongObject)
-        {
-            fongObject.Transform.Position = spot.Position;
-        }
-    }
+    private void PlaceAt(Transform spot) => fongObject.Transform.Position = spot.Position;
 
     private void PutSpritesOn(string layer)
     {
-        if (spriteRenderer is not null && spriteRenderer)
-        {
-            spriteRenderer.SortingLayer = layer;
-        }
-
+        spriteRenderer.SortingLayer = layer;
         if (fongHead is not null && fongHead)
         {
             fongHead.SortingLayer = layer;
@@ -260,7 +257,7 @@ public partial class BigHallRayLogic : LevelScript
 
     private void ShowLine(int node, string? side = null)
     {
-        if (dialogueController is null || !dialogueController || rayMurmur is null || !rayMurmur || node >= rayMurmur.nodes.Count)
+        if (node >= rayMurmur.nodes.Count)
         {
             return;
         }

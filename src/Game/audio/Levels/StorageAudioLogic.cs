@@ -1,4 +1,4 @@
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>The big hall's storage room: the base's start, and its music ambience fades in when nothing plays there.</summary>
 public class StorageAudioLogic : AudioLogic

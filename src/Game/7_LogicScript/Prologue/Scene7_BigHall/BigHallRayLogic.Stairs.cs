@@ -54,24 +54,20 @@ public partial class BigHallRayLogic
 
     private void WalkStairs(StairWalk walk, List<Transform> waypoints, Action? callback)
     {
-        if (fongObject is null || !fongObject || waypoints.Count < 4)
+        if (waypoints.Count < 4)
         {
             callback?.Invoke();
             return;
         }
 
-        if (rayController is not null && rayController)
-        {
-            rayController.rayState = RayController.RayState.Acting;
-        }
-
+        rayController.rayState = RayController.RayState.Acting;
         IsWalkingOnStair = true;
         if (walk.StartMaterial is { } material)
         {
             SetSteps(material);
         }
 
-        animator?.Play(walk.StartAnimation);
+        animator.Play(walk.StartAnimation);
         WalkLeg(walk, waypoints, 0, callback);
     }
 
@@ -100,21 +96,15 @@ public partial class BigHallRayLogic
 
         if (step.Animation is { } state)
         {
-            animator?.Play(state);
+            animator.Play(state);
         }
 
-        fongObject!.Transform.LocalMoveTo(waypoints[step.To].Position, step.Seconds)
+        fongObject.Transform.LocalMoveTo(waypoints[step.To].Position, step.Seconds)
             .WithEase(Ease.Linear)
             .Then(() => WalkLeg(walk, waypoints, leg + 1, callback));
     }
 
-    private void SetSteps(GameAudio.StepOnMaterial material)
-    {
-        if (fongAudio is not null && fongAudio)
-        {
-            fongAudio.curStepOnMat = material;
-        }
-    }
+    private void SetSteps(GameAudio.StepOnMaterial material) => fongAudio.curStepOnMat = material;
 
     /// <summary>One leg of a stair walk: to which waypoint, how long, and what changes as it begins.</summary>
     private sealed record StairLeg(int To, float Seconds, string? Animation = null, string? SortingLayer = null);

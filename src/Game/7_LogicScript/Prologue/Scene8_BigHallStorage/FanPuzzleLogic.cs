@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Content;
 using Engine.Display;
 using Engine.Objects;
 using Engine.Tweening;
@@ -19,35 +20,49 @@ public class FanPuzzleLogic : LevelScript
     public const float NecklaceFadeSeconds = 0.5f;
 
     /// <summary>The necklace on the fan: a tap for a line, an item dropped on it.</summary>
-    public PuzzleInteractable? puzzleInteractable;
+    [Required]
+    public PuzzleInteractable puzzleInteractable = null!;
 
-    public ZuZuruDialogueList? message;
+    [Required]
+    public ZuZuruDialogueList message = null!;
 
-    public PuzzleInteractable? puzzleInteractable_check;
+    [Required]
+    public PuzzleInteractable puzzleInteractable_check = null!;
 
-    public ZuZuruDialogueList? message_check;
+    [Required]
+    public ZuZuruDialogueList message_check = null!;
 
-    public PuzzleInteractable? mouseInteract;
+    [Required]
+    public PuzzleInteractable mouseInteract = null!;
 
-    public ZuZuruDialogueList? mouseCheckMessage;
+    [Required]
+    public ZuZuruDialogueList mouseCheckMessage = null!;
 
-    public Animator? animator;
+    [Required]
+    public Animator animator = null!;
 
     /// <summary>The umbrella's hook; its length times the step that follows.</summary>
-    public AnimationClip? getNecklaceAnimateClip;
+    [Required]
+    public AnimationClip getNecklaceAnimateClip = null!;
 
-    public SceneObject? umbraAnimateObject;
+    [Required]
+    public SceneObject umbraAnimateObject = null!;
 
-    public SceneObject? necklaceObject;
+    [Required]
+    public SceneObject necklaceObject = null!;
 
     /// <summary>The necklace as the hook carries it, faded out at the end.</summary>
-    public SpriteRenderer? fakeNecklaceSprite;
+    [Required]
+    public SpriteRenderer fakeNecklaceSprite = null!;
 
-    public ItemInterface? umbraItem;
+    [ItemName]
+    public string umbraItem = string.Empty;
 
-    public ItemInterface? necklaceItem;
+    [ItemName]
+    public string necklaceItem = string.Empty;
 
-    public BigHallStorageSavable? bigHallStorageSavable;
+    [Required]
+    public BigHallStorageSavable bigHallStorageSavable = null!;
 
     /// <summary>The fan in the room; may be left out.</summary>
     public Interactable? farInteractable;
@@ -58,41 +73,23 @@ public class FanPuzzleLogic : LevelScript
     /// <summary>The hook has lifted the necklace off: it fades from the hook into the player's hands.</summary>
     public void AfterGetNecklace()
     {
-        if (fakeNecklaceSprite is null || !fakeNecklaceSprite)
-        {
-            TakeNecklace();
-            return;
-        }
-
         var sprite = fakeNecklaceSprite;
         Tween.Float(() => sprite.Color.A, a => sprite.Color = sprite.Color with { A = a }, 0f, NecklaceFadeSeconds, sprite).Then(TakeNecklace);
     }
 
     protected override void Created()
     {
-        if (puzzleInteractable is not null && puzzleInteractable)
-        {
-            puzzleInteractable.OnClickInteraction += () => Say(message);
-            puzzleInteractable.OnItemInteraction += ItemOnNecklace;
-        }
-
-        if (puzzleInteractable_check is not null && puzzleInteractable_check)
-        {
-            puzzleInteractable_check.OnClickInteraction += () => Say(message_check);
-        }
-
-        if (mouseInteract is not null && mouseInteract)
-        {
-            mouseInteract.OnClickInteraction += () => Say(mouseCheckMessage);
-        }
-
-        if (bigHallStorageSavable is not null && bigHallStorageSavable && bigHallStorageSavable.playerNecklaceGot.Value)
+        puzzleInteractable.OnClickInteraction += () => Say(message);
+        puzzleInteractable.OnItemInteraction += ItemOnNecklace;
+        puzzleInteractable_check.OnClickInteraction += () => Say(message_check);
+        mouseInteract.OnClickInteraction += () => Say(mouseCheckMessage);
+        if (bigHallStorageSavable.playerNecklaceGot.Value)
         {
             NecklaceGone();
         }
     }
 
-    private void Say(ZuZuruDialogueList? list)
+    private void Say(ZuZuruDialogueList list)
     {
         if (!Enabled)
         {
@@ -100,7 +97,7 @@ public class FanPuzzleLogic : LevelScript
         }
 
         LevelSteps.SetState(GameStateManager.GameState.PuzzleDialogue);
-        if (LevelSteps.Core?.VoRediController is not { } portrait || !portrait || list is null || !list)
+        if (LevelSteps.Core?.VoRediController is not { } portrait || !portrait)
         {
             LevelSteps.SetState(GameStateManager.GameState.Puzzle);
             return;
@@ -116,7 +113,7 @@ public class FanPuzzleLogic : LevelScript
             return;
         }
 
-        if (!ReferenceEquals(item, umbraItem))
+        if (!LevelSteps.IsItem(item, umbraItem))
         {
             LevelSteps.CannotUseInPuzzle();
             return;
@@ -124,25 +121,21 @@ public class FanPuzzleLogic : LevelScript
 
         LevelSteps.SetState(GameStateManager.GameState.PuzzleAnimating);
         NecklaceGone();
-        LevelSteps.Show(umbraAnimateObject, true);
-        animator?.Play("umbrella_grab");
-        Schedule(nameof(AfterGetNecklace), getNecklaceAnimateClip?.Length ?? 0f);
+        umbraAnimateObject.Active = true;
+        animator.Play("umbrella_grab");
+        Schedule(nameof(AfterGetNecklace), getNecklaceAnimateClip.Length);
     }
 
     private void TakeNecklace()
     {
-        if (bigHallStorageSavable is not null && bigHallStorageSavable)
-        {
-            bigHallStorageSavable.playerNecklaceGot.Value = true;
-        }
-
+        bigHallStorageSavable.playerNecklaceGot.Value = true;
         LevelSteps.GiveItem(necklaceItem, () => LevelSteps.SetState(GameStateManager.GameState.Puzzle));
         LevelSteps.TakeItem(umbraItem);
     }
 
     private void NecklaceGone()
     {
-        LevelSteps.Show(necklaceObject, false);
+        necklaceObject.Active = false;
         LevelSteps.Show(questionHint, false);
         if (farInteractable is not null && farInteractable)
         {

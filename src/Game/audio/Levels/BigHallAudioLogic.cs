@@ -5,7 +5,7 @@ using Engine.Timing;
 using Game.Savable;
 using Game._7_LogicScript.Prologue;
 
-namespace Game.audio;
+namespace Game.audio.Levels;
 
 /// <summary>
 /// The big hall's sound. The first arrival starts hushed on the intro snapshot, the hall's air

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Engine.Audio;
+using Engine.Content;
 using Engine.Objects;
 using Engine.Tweening;
-using Game.audio;
+using Game.audio.Levels;
 using Game.characters;
 using Game.Savable;
 using Game._7_LogicScript.Shared;
@@ -44,27 +45,27 @@ public class BigHall_IntroLogic : LevelScript
 
     public bool PlayFirstAnimation = true;
 
-    public Transform? cameraPosition;
+    [Required]
+    public Transform cameraPosition = null!;
 
-    public Transform? playerTarget;
+    [Required]
+    public Transform playerTarget = null!;
 
-    public SceneObject? playerObject;
+    [Required]
+    public SceneObject playerObject = null!;
 
-    public MainCharacterController? playerController;
+    [Required]
+    public MainCharacterController playerController = null!;
 
-    public BigHallAudioLogic? audio;
+    [Required]
+    public BigHallAudioLogic audio = null!;
 
-    public AudioSource? audioSrc;
+    [Required]
+    public AudioSource audioSrc = null!;
 
     public void ResetCamera() => LevelSteps.Core?.mainCameraControl?.camera2D?.Reset();
 
-    public void startCameraCinematic()
-    {
-        if (cameraPosition is not null)
-        {
-            cameraPosition.LocalMoveZTo(DriveEndZ, DriveSeconds).WithEase(Ease.InOutSine);
-        }
-    }
+    public void startCameraCinematic() => cameraPosition.LocalMoveZTo(DriveEndZ, DriveSeconds).WithEase(Ease.InOutSine);
 
     public void startToTweenInfluence()
     {
@@ -74,18 +75,12 @@ public class BigHall_IntroLogic : LevelScript
         }
     }
 
-    public void startDoorSound()
-    {
-        if (audioSrc is not null && audioSrc && audio is not null && audio)
-        {
-            audioSrc.PlayOnce(audio.FrontGate);
-        }
-    }
+    public void startDoorSound() => audioSrc.PlayOnce(audio.FrontGate);
 
     /// <summary>The player comes in through the front door; however his walk ends, the hall is his and saved as seen.</summary>
     public void activatePlayer()
     {
-        LevelSteps.Show(playerObject, true);
+        playerObject.Active = true;
         var commander = LevelSteps.Core?.playerCommander;
         if (commander is null || !commander)
         {
@@ -107,11 +102,7 @@ public class BigHall_IntroLogic : LevelScript
         }
 
         PlaceThePlayerOutside();
-        if (cameraPosition is not null)
-        {
-            cameraPosition.Position = DriveStart;
-        }
-
+        cameraPosition.Position = DriveStart;
         if (LevelSteps.CameraTarget(playerTarget) is { } target)
         {
             target.InfluenceX = HeldInfluence;
@@ -127,23 +118,20 @@ public class BigHall_IntroLogic : LevelScript
 
     private void PlaceThePlayerOutside()
     {
-        LevelSteps.Show(playerObject, false);
-        if (LevelSteps.Core is { } core && playerController is not null && playerController)
+        playerObject.Active = false;
+        if (LevelSteps.Core is { } core)
         {
             core.mainCharacterController = playerController;
-            playerController.Transform.Position = PlayerStart;
-            playerController.UpdateLinePosition();
-            playerController.run = false;
         }
+
+        playerController.Transform.Position = PlayerStart;
+        playerController.UpdateLinePosition();
+        playerController.run = false;
     }
 
     private void InControl(bool _)
     {
-        if (playerController is not null && playerController)
-        {
-            playerController.run = true;
-        }
-
+        playerController.run = true;
         LevelSteps.Playing();
         FirstTimeCome.Value = false;
         LevelSteps.Autosave();
