@@ -42,7 +42,7 @@ public partial class BigHallRayLogic
     }
 
     /// <summary>An act drawn evenly from the three, drawn again while it equals the last one.</summary>
-    public static int NextAct(int last, SeededRandom random)
+    private static int NextAct(int last, SeededRandom random)
     {
         int act;
         do
@@ -55,7 +55,7 @@ public partial class BigHallRayLogic
     }
 
     /// <summary>Of two stairways, the one whose point lies nearer in x; the right one on a tie.</summary>
-    public static bool RightIsNearer(float x, float leftX, float rightX) => MathF.Abs(rightX - x) <= MathF.Abs(leftX - x);
+    private static bool RightIsNearer(float x, float leftX, float rightX) => MathF.Abs(rightX - x) <= MathF.Abs(leftX - x);
 
     public void PrepareDoWhin()
     {

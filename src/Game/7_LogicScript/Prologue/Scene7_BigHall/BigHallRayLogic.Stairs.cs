@@ -60,14 +60,13 @@ public partial class BigHallRayLogic
             return;
         }
 
-        rayController.rayState = RayController.RayState.Acting;
         IsWalkingOnStair = true;
         if (walk.StartMaterial is { } material)
         {
             SetSteps(material);
         }
 
-        animator.Play(walk.StartAnimation);
+        Act(walk.StartAnimation);
         WalkLeg(walk, waypoints, 0, callback);
     }
 

@@ -222,9 +222,8 @@ public partial class BigHallRayLogic : LevelScript
     {
         PlaceAt(fongSleepingPos);
         chairCollider.Enabled = false;
-        rayController.rayState = RayController.RayState.Acting;
         animator.Enabled = true;
-        animator.Play("raySleepOnChair");
+        Act("raySleepOnChair");
         PutSpritesOn(BigHallWayLogic.StageLayer);
         IsOnStage = true;
         rayObservable.Enabled = true;
@@ -234,6 +233,15 @@ public partial class BigHallRayLogic : LevelScript
         interactable.facing = MainCharacterController.MoveState.FaceIn;
         originalRayBubblePos = interactable.PS4PositionOffset;
         interactable.PS4PositionOffset = SleepingHintOffset;
+    }
+
+    // Her own figure's poses hold while she acts; the flag goes to her animator at once, before
+    // her controller would pass it on, so the pose cannot slip back to standing in between.
+    private void Act(string pose)
+    {
+        rayController.rayState = RayController.RayState.Acting;
+        animator.Set("Animate", true);
+        animator.Play(pose);
     }
 
     private void PlaceAt(Transform spot) => fongObject.Transform.Position = spot.Position;
