@@ -94,7 +94,7 @@ public sealed class BigHallRestoreTests
         Assert.False(run.Find<BlackScreenScripter>("LeftDoor").Enabled);
         Assert.Equal(door != DoorOffers.Cutscene, doorLogic.Enabled);
         Assert.Equal(door == DoorOffers.WayOut, doorLogic.isUnlocked.Value);
-        Assert.Equal(door == DoorOffers.WayOut, run.Object("LeftDoor/Open").Active);
+        Assert.Equal(door == DoorOffers.WayOut, run.Object("LeftDoor/LeftDoorOpen").Active);
         Assert.Equal(woken ? "#BigHall_LeftDoorLockedAwake" : "#BigHall_LeftDoorLocked", Assert.Single(doorLogic.LockedMessage));
 
         // From the necklace on, the door's exit is on and its examine texts are off.

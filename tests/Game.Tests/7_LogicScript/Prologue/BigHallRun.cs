@@ -27,6 +27,26 @@ public static class BigHallRun
 
     public static BigHallLeftDoorLogic LeftDoor(this PrologueRun run) => run.Find<BigHallLeftDoorLogic>("HallLogic");
 
+    /// <summary>
+    /// Taps through what is said until control is back, then lets go of the screen: the last tap
+    /// may have reached the game only once it had control, where a tap means "walk towards the
+    /// pointer" until the finger lifts, and that walk would cut into the next step's.
+    /// </summary>
+    public static void ReadOn(this PrologueRun run, float seconds = 15f)
+    {
+        run.UntilPlaying(seconds);
+        run.Run(0.4f);
+        run.Core.touchController!.PressedMoving = false;
+        run.Find<Game.characters.MainCharacterController>("Player").ForceIdle();
+    }
+
+    /// <summary>Waits, without a tap (which would walk the player once he has control), until the game is playing again.</summary>
+    public static void UntilPlayingUntouched(this PrologueRun run, float seconds = 15f) =>
+        Assert.True(run.Game.Host.RunUntil(() => PrologueRun.State == GameStateManager.GameState.Playing, seconds), "control did not come back; the state is " + PrologueRun.State);
+
+    /// <summary>Puts an item in the player's hands without its banner, as one found earlier would be.</summary>
+    public static void Hold(this PrologueRun run, string item) => run.Items.myItems.Add(run.Item(item));
+
     /// <summary>Loads the hall again as an arrival does; when its opening is still to come, until the reveal has ended and the opening holds the game.</summary>
     public static void EnterHall(this PrologueRun run, bool opening)
     {

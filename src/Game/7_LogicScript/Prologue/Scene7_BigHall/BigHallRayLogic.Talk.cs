@@ -184,9 +184,17 @@ public partial class BigHallRayLogic
         reactions.StartRayInteraction(item, BackFromItem, true);
     }
 
+    // A reaction that is only a passing remark comes back while her bubble still shows it; the
+    // next act, which begins by hiding her bubble, then waits until the remark has been read.
     private void BackFromItem()
     {
         LevelSteps.Playing();
+        if (dialogueController.OnMission)
+        {
+            Schedule(nameof(RandomAnAction), ActAfterTalkDelay);
+            return;
+        }
+
         RandomAnAction();
     }
 
