@@ -10,8 +10,8 @@ namespace Game.audio.Levels;
 /// <summary>
 /// The big hall's sound. The first arrival starts hushed on the intro snapshot, the hall's air
 /// swelling in and the mixer opening slowly to the hall's own snapshot while the camera drive
-/// plays; later arrivals bring the layers in over 3 s, and once Ray is awake her music comes back
-/// a moment after the door.
+/// plays; later arrivals bring in what is silent over 3 s, and once Ray is awake her music comes
+/// back a moment after the door.
 /// </summary>
 public class BigHallAudioLogic : AudioLogic
 {
@@ -58,6 +58,12 @@ public class BigHallAudioLogic : AudioLogic
         if (!LayerPlaying(manager.PresistAmbEnvir))
         {
             manager.playAmb("Envir", curEnvirAmbAudio, 0f, true, LayerFadeSeconds, () => ApplySnapshot(originalSnap, OpenUpSeconds), 1f);
+        }
+        else
+        {
+            // The ambience came along from the level before: the hall opens up all the same, at
+            // the moment the fade would have ended, or it would stay hushed for the whole visit.
+            transToSnapWithDelay(originalSnap, LayerFadeSeconds, OpenUpSeconds);
         }
 
         if (!LayerPlaying(manager.PresistAmbMusic))
