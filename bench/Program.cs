@@ -15,5 +15,11 @@ if (args is ["steady-thread", ..])
     return Bench.SteadyPlayThread.Run(frames);
 }
 
+// What the drawings cost to rasterise, and the prologue's level reads and texture memory, before and after.
+if (args is ["drawings", ..])
+{
+    return Bench.DrawingCosts.Run(args.Length > 1 ? args[1] : null);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Bench.LevelBenchmarks).Assembly).Run(args);
 return 0;

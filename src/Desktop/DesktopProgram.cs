@@ -24,7 +24,8 @@ public static class DesktopProgram
 {
     public const string StartLevel = "Boot";
 
-    public static int Run(string[] args)
+    /// <summary>Runs the program; a benchmark may <paramref name="adjust"/> how the window runs (its frame rate, a call after each frame).</summary>
+    public static int Run(string[] args, Func<WindowOptions, WindowOptions>? adjust = null)
     {
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
@@ -66,36 +67,26 @@ public static class DesktopProgram
             // The levels name the game's component types, so the catalogue must know the game.
             TypeCatalog.Include(typeof(Game.core.GameCore).Assembly);
 
-            // The start level's pictures are decoded as it loads, before the window opens.
+            // The start level's pictures are decoded as it is read, on a worker while the window opens.
             ImageDecoders.External = RaylibImageDecoder.Decode;
             var world = new World(ContentStore.Default(), data);
+            world.Assets.MakesPixelsAhead = true;
             DrawWithSkia(world);
             if (options.Language is { } language)
             {
                 TranslationManager.forceLoad = language;
             }
 
-            // The start level is read and checked before anything else, so one that cannot load ends
-            // the program with its reason instead of opening an empty black window.
-            var startLevel = options.Level ?? StartLevel;
-            string? failure = null;
-            try
-            {
-                world.LevelSource.Prepare(startLevel);
-                world.LoadLevel(startLevel);
-            }
-            catch (Exception e)
-            {
-                failure = $"The start level '{startLevel}' cannot be loaded: {e.Message}";
-            }
+            Game.core.DebugPanel.ListenFromStart();
 
-            failure ??= WindowProblem();
-            if (failure is not null)
+            // The first frame builds the start level from this read; one that cannot load ends the
+            // program with its reason instead of showing an empty black window.
+            var startLevel = options.Level ?? StartLevel;
+            var read = world.ReadAhead(startLevel);
+            world.LoadLevel(startLevel);
+            if (WindowProblem() is { } windowProblem)
             {
-                // The player reads the plain line; the log keeps it with its time and type.
-                Log.EchoToConsole = false;
-                Log.Error(failure);
-                Console.Error.WriteLine(failure);
+                Fail(StartLevelProblem(read, startLevel) ?? windowProblem);
                 return 1;
             }
 
@@ -104,15 +95,23 @@ public static class DesktopProgram
                 StartChime.Play(world);
             }
 
+            string? failure = null;
             try
             {
-                WindowHost.Run(world, new WindowOptions
+                var window = new WindowOptions
                 {
                     Width = options.Width ?? 1280,
                     Height = options.Height ?? 720,
                     Frames = options.Frames,
                     ScreenshotPath = options.ScreenshotPath,
-                });
+                    Opened = () => (failure = StartLevelProblem(read, startLevel)) is null,
+                };
+                var ran = WindowHost.Run(world, adjust?.Invoke(window) ?? window);
+                if (!ran)
+                {
+                    Fail(failure!);
+                    return 1;
+                }
             }
             finally
             {
@@ -125,6 +124,28 @@ public static class DesktopProgram
         {
             Log.CloseFile();
         }
+    }
+
+    /// <summary>Waits for the start level's read; the line that says why it cannot load, or null.</summary>
+    private static string? StartLevelProblem(Task read, string startLevel)
+    {
+        try
+        {
+            read.GetAwaiter().GetResult();
+            return null;
+        }
+        catch (Exception e)
+        {
+            return $"The start level '{startLevel}' cannot be loaded: {e.Message}";
+        }
+    }
+
+    private static void Fail(string failure)
+    {
+        // The player reads the plain line; the log keeps it with its time and type.
+        Log.EchoToConsole = false;
+        Log.Error(failure);
+        Console.Error.WriteLine(failure);
     }
 
     /// <summary>

@@ -94,15 +94,27 @@ internal sealed unsafe class GpuTextures : IDisposable
         EngineTexture.PixelRestorer = null;
     }
 
-    /// <summary>Reads a render target's pixels into a managed texture (top row first).</summary>
-    public static void CopyPixels(Texture2D gpu, EngineTexture into)
+    /// <summary>
+    /// Reads a render target's pixels into a managed texture (top row first). An opaque copy is
+    /// the picture as the window shows it: the display ignores what alpha the drawing left behind.
+    /// </summary>
+    public static void CopyPixels(Texture2D gpu, EngineTexture into, bool opaque = false)
     {
         var image = RL.LoadImageFromTexture(gpu);
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
 
         // Render targets are stored bottom row first.
         RL.ImageFlipVertical(ref image);
-        into.SetPixels(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+        var pixels = new Span<byte>(image.Data, image.Width * image.Height * 4);
+        if (opaque)
+        {
+            for (var alpha = 3; alpha < pixels.Length; alpha += 4)
+            {
+                pixels[alpha] = byte.MaxValue;
+            }
+        }
+
+        into.SetPixels(pixels);
         RL.UnloadImage(image);
     }
 
@@ -120,6 +132,10 @@ internal sealed unsafe class GpuTextures : IDisposable
             };
             var gpu = RL.LoadTextureFromImage(image);
             RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+
+            // Clamped, or a sprite's edge is blended with its opposite edge: a wall's dark foot
+            // would show as a thin line along its clear top.
+            RL.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }
     }

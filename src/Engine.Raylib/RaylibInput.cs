@@ -117,7 +117,8 @@ internal sealed class RaylibInput
     // whether any event was fed.
     private static bool FeedButtonEvents(InputState input, Screen screen)
     {
-        var pressedThisFrame = new HashSet<PointerButton>();
+        // One bit a button: the feed runs every frame and makes nothing.
+        var pressedThisFrame = 0;
         var fed = false;
         while (MouseButtonEvents.TryPeek(out var e))
         {
@@ -128,7 +129,7 @@ internal sealed class RaylibInput
                 (int)MouseButton.Middle => PointerButton.Middle,
                 _ => (PointerButton?)null,
             };
-            if (button is { } b && !e.Down && pressedThisFrame.Contains(b))
+            if (button is { } b && !e.Down && (pressedThisFrame & (1 << (int)b)) != 0)
             {
                 break;
             }
@@ -144,7 +145,7 @@ internal sealed class RaylibInput
             if (e.Down)
             {
                 input.PressPointer(pressed);
-                pressedThisFrame.Add(pressed);
+                pressedThisFrame |= 1 << (int)pressed;
             }
             else
             {

@@ -31,7 +31,7 @@ public sealed partial class RaylibRenderer
     {
         var eye = camera.Transform.Position;
         var distance = renderer.Transform.Position.Z - eye.Z;
-        if (!camera.Orthographic && distance <= 0.01f)
+        if ((!camera.Orthographic && distance <= 0.01f) || LeavesNoMark(renderer))
         {
             return;
         }
@@ -60,6 +60,18 @@ public sealed partial class RaylibRenderer
                 break;
         }
     }
+
+    /// <summary>
+    /// Whether drawing the renderer would change no pixel: a fully transparent sprite or text under
+    /// plain blending. Hidden panels and books are faded out, not switched off, and each one drawn
+    /// anyway costs its full area in fill on every camera that sees it.
+    /// </summary>
+    private static bool LeavesNoMark(Renderer renderer) => renderer switch
+    {
+        SpriteRenderer sprite => sprite.DrawColor.A <= 0f && sprite.DrawBlend == Rendering.BlendMode.Normal && sprite.Material?.Shader is null,
+        TextMesh text => text.Color.A <= 0f,
+        _ => false,
+    };
 
     private void DrawParticles(ParticleEmitter emitter, View view)
     {

@@ -207,20 +207,20 @@ public sealed partial class RaylibRenderer : IRenderer
         return false;
     }
 
-    /// <summary>Reads the picture back before the window shows it (the window's buffer is not kept after that).</summary>
+    /// <summary>Reads the picture back, opaque, before the window shows it (the window's buffer is not kept after that).</summary>
     private Rendering.Texture Capture()
     {
         var (width, height) = (picture.Texture.Width, picture.Texture.Height);
         var texture = new Rendering.Texture(width, height);
         if (picture.Id != 0)
         {
-            GpuTextures.CopyPixels(picture.Texture, texture);
+            GpuTextures.CopyPixels(picture.Texture, texture, opaque: true);
             return texture;
         }
 
         var copy = RL.LoadRenderTexture(width, height);
         Copy(picture, copy);
-        GpuTextures.CopyPixels(copy.Texture, texture);
+        GpuTextures.CopyPixels(copy.Texture, texture, opaque: true);
         RL.UnloadRenderTexture(copy);
         return texture;
     }
@@ -314,7 +314,9 @@ public sealed partial class RaylibRenderer : IRenderer
         var gpu = textures.Get(sprite.Texture);
         var x = p.X - screen.CursorHotSpot.X;
         var y = targetHeight - p.Y - screen.CursorHotSpot.Y;
-        QuadPainter.Rect(gpu.Id, x, y, sprite.SizeInPixels.X, sprite.SizeInPixels.Y, UvRect.Full, Raylib_cs.Color.White);
+        // A pointer is as many screen pixels as its picture has at the usual hundred a unit, whatever its raster's size.
+        var size = sprite.SizeInUnits * Sprite.DefaultPixelsPerUnit;
+        QuadPainter.Rect(gpu.Id, x, y, size.X, size.Y, UvRect.Full, Raylib_cs.Color.White);
     }
 
     /// <summary>Two pictures of a size for filter passes, made on first use.</summary>

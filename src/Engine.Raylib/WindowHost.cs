@@ -16,7 +16,8 @@ public static unsafe class WindowHost
     private const int FirstWidthLimit = 1920;
     private const int FirstHeightLimit = 1080;
 
-    public static void Run(World world, WindowOptions options)
+    /// <summary>Runs the world until the window closes or the world quits; false when <see cref="WindowOptions.Opened"/> stopped it first.</summary>
+    public static bool Run(World world, WindowOptions options)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // On a scaled display the window asks for all of its pixels, so the picture is drawn at
@@ -37,7 +38,15 @@ public static unsafe class WindowHost
             Log.Warning($"Clicks shorter than a frame may be missed: {why}");
         }
 
+        if (options.Opened?.Invoke() == false)
+        {
+            MouseButtonEvents.Uninstall();
+            RL.CloseWindow();
+            return false;
+        }
+
         ImageDecoders.External = RaylibImageDecoder.Decode;
+        world.Assets.MakesPixelsAhead = true;
         var input = new RaylibInput();
         var renderer = new RaylibRenderer();
         try
@@ -78,6 +87,8 @@ public static unsafe class WindowHost
             ImageDecoders.External = null;
             RL.CloseWindow();
         }
+
+        return true;
     }
 
     private static void FitToMonitor(int width, int height)

@@ -17,6 +17,9 @@ public sealed record WindowOptions
     /// <summary>Saves a PNG of the last frame's picture here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Called once the window is open, before the first frame; false closes it again without drawing.</summary>
+    public Func<bool>? Opened { get; init; }
+
     /// <summary>Called after each frame is drawn with the frame's index.</summary>
     public Action<int>? AfterFrame { get; init; }
 }

@@ -5,7 +5,8 @@ namespace Window.Tests;
 /// <summary>
 /// Opens the real window on the start level and checks the picture it draws: overlapping squares
 /// in their sorting order, the brightness filter on the world camera, and one line of text per
-/// language drawn with real glyphs (unlike the line of characters no font has, drawn as boxes).
+/// language drawn with real glyphs (unlike the line of characters no font has, drawn as boxes),
+/// and the screenshot holds the window's colours with no see-through pixel.
 /// </summary>
 public sealed class StartLevelPictureTests
 {
@@ -51,6 +52,20 @@ public sealed class StartLevelPictureTests
                 Math.Abs(r - er) < 8 && Math.Abs(g - eg) < 8 && Math.Abs(b - eb) < 8,
                 $"{what}: expected about ({er:0}, {eg:0}, {eb:0}), got ({r}, {g}, {b})");
         }
+    }
+
+    [WindowFact]
+    public void The_screenshot_is_opaque_as_the_window_shows_it()
+    {
+        // Drawing leaves partial alpha behind (soft edges, faded texts), which the window ignores.
+        var pixels = Picture.Value.Pixels;
+        var seeThrough = 0;
+        for (var alpha = 3; alpha < pixels.Length; alpha += 4)
+        {
+            seeThrough += pixels[alpha] == byte.MaxValue ? 0 : 1;
+        }
+
+        Assert.Equal(0, seeThrough);
     }
 
     [WindowFact]

@@ -47,12 +47,18 @@ public sealed partial class World
     /// Starts reading and checking a level on a worker thread while frames go on (reading creates
     /// nothing), so the frame that later loads it only builds and swaps. A read that fails or is
     /// not done by then is done again, or waited for, at the load; nothing changes but the timing.
+    /// The read's task ends with the reason when the level cannot be read.
     /// </summary>
-    public void ReadAhead(string levelName)
+    public Task ReadAhead(string levelName)
     {
-        if (string.IsNullOrEmpty(levelName) || (readAhead?.Name == levelName && readAhead.Source == LevelSource))
+        if (string.IsNullOrEmpty(levelName))
         {
-            return;
+            return Task.CompletedTask;
+        }
+
+        if (readAhead?.Name == levelName && readAhead.Source == LevelSource)
+        {
+            return readAhead.Plan;
         }
 
         var source = LevelSource;
@@ -62,6 +68,7 @@ public sealed partial class World
             MakeCurrent();
             return source.Prepare(levelName);
         }));
+        return readAhead.Plan;
     }
 
     /// <summary>Loads a level over a few frames; it swaps in at the end of the last one.</summary>

@@ -67,6 +67,26 @@ public sealed partial class World
     /// <summary>Set by the host when the application is asked to quit.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>
+    /// Set by hosts that run several worlds side by side in one process (tests): a forced full
+    /// collection stops every thread of the process, so there one world's ask would stall all the
+    /// others, and <see cref="CollectGarbage"/> leaves collecting to the runtime.
+    /// </summary>
+    public bool SharesProcess { get; init; }
+
+    /// <summary>A full, compacting collection that also hands freed memory back, unless the process is shared.</summary>
+    public void CollectGarbage()
+    {
+        if (SharesProcess)
+        {
+            return;
+        }
+
+        // A level's big pictures were decoded in the large-object heap, which a plain collection
+        // neither compacts nor hands back; this one does both.
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     public void Quit()
     {
         Log.Info("Quit requested");

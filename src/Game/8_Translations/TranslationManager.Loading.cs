@@ -85,6 +85,19 @@ public sealed partial class TranslationManager
 
     private static JsonObject? ReadConfig(string text)
     {
+        var config = ParseConfig(text, out var problem);
+        if (config is null)
+        {
+            Log.Error($"The translation configuration '{LanguageAssetPack.Folder}/{LanguageAssetPack.ConfigName}' cannot be used: {problem}");
+        }
+
+        return config;
+    }
+
+    /// <summary>The configuration when it has what the loader needs, else null and what is wrong.</summary>
+    private static JsonObject? ParseConfig(string text, out string problem)
+    {
+        problem = string.Empty;
         try
         {
             var config = Json.ParseObject(text);
@@ -100,7 +113,7 @@ public sealed partial class TranslationManager
         }
         catch (JsonFormatException e)
         {
-            Log.Error($"The translation configuration '{LanguageAssetPack.Folder}/{LanguageAssetPack.ConfigName}' cannot be used: {e.Message}");
+            problem = e.Message;
             return null;
         }
     }

@@ -259,6 +259,12 @@ public partial class GameCore : Component
             return;
         }
 
+        // The readout is drawn with the cover, over every interface; it gives way to the console.
+        if (GameCoreInstance?.SceneText is { } readout && readout)
+        {
+            readout.Owner.Active = !DebugPanel.ConsoleShowing;
+        }
+
         FPSCounter++;
         FPSSum += World.Clock.DeltaTime;
         if (FPSCounter >= FPSFrameBufferLength)
@@ -373,9 +379,8 @@ public partial class GameCore : Component
         Log.Info("GC CALL");
         World.Assets.UnloadUnused();
 
-        // A level's big pictures were decoded in the large-object heap, which a plain collection
-        // neither compacts nor hands back; this one does both, on the frame that swaps anyway.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // On the frame that swaps anyway.
+        World.CollectGarbage();
     }
 
     // The statics' values, kept per world so that a new world is a new game.

@@ -50,7 +50,7 @@ public sealed class StoryLevelContentTests
     public void The_checks_report_what_a_level_lacks(string objects, string? problem)
     {
         using var t = new GameTestWorld();
-        var world = new World(Content, t.World.Data);
+        var world = new World(Content, t.World.Data) { SharesProcess = true };
         JsonLevelSource.Read("levels/Fixture.json", $$"""{ "objects": {{objects}} }""", world.Assets).Build(world);
 
         var found = StoryLevelCheck.MissingTexts(world, "levels/Fixture.json", Dictionaries)
@@ -63,7 +63,7 @@ public sealed class StoryLevelContentTests
     private static (World World, string File) Build(string level)
     {
         var data = new DataFolder(Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N")));
-        var world = new World(Content, data);
+        var world = new World(Content, data) { SharesProcess = true };
         var levels = new JsonLevelSource(world.Assets);
         levels.Prepare(level).Build(world);
         return (world, levels.FilesOf(level)[0]);

@@ -123,6 +123,26 @@ public sealed class CreatureSoundTests
     }
 
     [Fact]
+    public void The_door_out_of_the_monster_room_fades_both_monsters_loops_before_the_level_goes()
+    {
+        using var s = new SoundLevels();
+        s.Enter("MonsterRoom");
+        s.Run(1f);
+        var ghosts = s.Game.World.FindAll<LittleCanMonsterController>().Select(m => m.audioGhost!).ToList();
+        Assert.Equal(2, ghosts.Count);
+        var loops = ghosts.Select(g => g.curAudioSrc!).ToList();
+        Assert.All(loops, loop => Assert.True(loop.IsPlaying && loop.Volume > 0f));
+
+        s.UseDoor("ToHall");
+        s.Run(0.2f);
+        Assert.All(loops, loop => Assert.InRange(loop.Volume, 0.001f, 0.19f));
+        Assert.True(s.Game.Host.RunUntil(() => ghosts.All(g => !g.Enabled) || s.Game.World.CurrentLevelName != "MonsterRoom", 2f));
+        Assert.Equal("MonsterRoom", s.Game.World.CurrentLevelName);
+        Assert.All(loops, loop => Assert.Equal(0f, loop.Volume));
+        s.RunUntilPlayingIn("AudioHall");
+    }
+
+    [Fact]
     public void A_monster_chasing_the_player_takes_the_teleport_loop_and_its_bite_mutes_it_and_cries()
     {
         using var s = new SoundLevels();

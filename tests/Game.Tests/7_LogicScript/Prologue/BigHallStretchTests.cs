@@ -15,7 +15,7 @@ public sealed class BigHallStretchTests
     [Fact]
     public void FromTheSchoolGateThroughTheBigHallToTheBridge()
     {
-        using var run = PrologueRun.Continue(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Saves", "school-gate.json")));
+        using var run = PrologueRun.Continue(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "7_LogicScript", "Prologue", "Fixtures", "school-gate.json")));
         Assert.Equal("Scene5_SchoolGate", run.Level);
 
         // The hall's opening, once.

@@ -19,7 +19,11 @@ public sealed class PrologueRun : IDisposable
         Enter(firstLevel);
     }
 
-    private PrologueRun(CoreLevelWorld game) => Game = game;
+    /// <summary>A run over a world that is already playing, such as one a chapter was started in.</summary>
+    public PrologueRun(CoreLevelWorld game)
+    {
+        Game = game;
+    }
 
     public CoreLevelWorld Game { get; }
 
@@ -148,7 +152,7 @@ public sealed class PrologueRun : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private void TapScreen()
+    public void TapScreen()
     {
         Game.Host.RunSeconds(0.3f);
         Game.Host.Tap(new Vector2(640, 80));
