@@ -211,4 +211,23 @@ public sealed class NotebookTests
         Assert.Equal(1, book.currentPageIndex);
         Assert.StartsWith("Page_Diary", Shown(room));
     }
+
+    [Theory]
+    [InlineData("BackToTitle")]
+    [InlineData("ExitGame")]
+    public void TheSettingsPagesEntriesLeaveForTheTitleOrQuitWithoutAsking(string entry)
+    {
+        using var room = new ItemRoom();
+        var book = Book(room);
+        OpenAndWait(room);
+        book.ChangeMode(NotebookMode.setting);
+        room.Run(book.FadeTime + 0.1f);
+        Assert.StartsWith("Page_Settings", Shown(room));
+
+        var element = book.currentPagePrefab!.Transform.Find(entry)!.Owner.Get<Collider>()!;
+        room.Game.Host.Tap(OnScreen(room, element));
+
+        Assert.True(room.RunUntil(() => entry == "BackToTitle" ? room.Game.World.CurrentLevelName == "MainMenu" : room.Game.World.QuitRequested, 5f));
+        Assert.Equal(entry == "ExitGame", room.Game.World.QuitRequested);
+    }
 }

@@ -210,18 +210,25 @@ public sealed class PrologueStretchTests
         Assert.False(run.Find<Scene2AllSavable>("Scene2AllSavable").gateOpened.Value);
     }
 
-    [Fact]
-    public void AReloadDuringTheGateCutsceneShowsTheGateShutAndTheBarStillHeld()
+    [Theory]
+    // seconds after the drop at which the game is left -> the gate is open (and the bar used up)
+    [InlineData(2f, false)]
+    [InlineData(Scene2MetalBoxLogic.GateCutsceneSeconds + Scene2MetalBoxLogic.CoverFadeSeconds + 1f, true)]
+    public void AReloadDuringTheGateCutsceneShowsWhatWasSavedAndABarLeftInTheBlackIsUsedUp(float leftAfter, bool gateOpen)
     {
         using var run = new PrologueRun("Scene2_Courtyard");
-        run.Find<Scene2AllSavable>("Scene2AllSavable").metalCoverOpened.Value = true;
+        var flags = run.Find<Scene2AllSavable>("Scene2AllSavable");
+        flags.metalCoverOpened.Value = true;
         run.Items.AddItem(run.Item("IronBar"), null, false, -1);
         run.Drop("IronBar", "MetalBox");
-        run.Run(2f);
-        run.Reenter();
-        Assert.True(run.Object("IronGate").Active);
+        run.Run(leftAfter);
+        Assert.Equal(gateOpen, flags.gateOpened.Value);
         Assert.True(run.Holds("IronBar"));
-        Assert.False(run.Find<Interactable>("ToSchoolGate").Enabled);
+
+        run.Reenter();
+        Assert.Equal(!gateOpen, run.Object("IronGate").Active);
+        Assert.Equal(!gateOpen, run.Holds("IronBar"));
+        Assert.Equal(gateOpen, run.Find<Interactable>("ToSchoolGate").Enabled);
     }
 
     [Fact]
@@ -238,7 +245,7 @@ public sealed class PrologueStretchTests
     }
 
     [Fact]
-    public void TheMopFallsTheFirstTimeThePlayerWalksPastIt()
+    public void TheMopFallsTheFirstTimeThePlayerWalksPastItAndLiesFallenAfterAReload()
     {
         using var run = new PrologueRun("Scene4_BuildingToolRoom");
         var mop = run.Find<Animator>("Mop");
@@ -246,5 +253,8 @@ public sealed class PrologueStretchTests
         run.Core.playerCommander!.MoveToPosition(new System.Numerics.Vector3(-3f, -2f, 0f), null);
         Assert.True(run.Game.Host.RunUntil(() => mop.StateOf().Name != "mopStand", 15f));
         Assert.True(run.Find<PlayerTouchTrigger>("MopTrigger").IsTriggeredBefore());
+
+        run.Reenter();
+        Assert.Equal("mopDown", run.Find<Animator>("Mop").StateOf().Name);
     }
 }
