@@ -100,14 +100,33 @@ public sealed class CompanionTests
         Assert.Equal(2f, talk.TalkedCount.Value);
     }
 
-    [Fact]
-    public void ACustomisedEntryEndsTheTalkAndGivesControlBack()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACustomisedEntryEndsTheTalkOrTheItemReactionAndGivesControlBack(bool byItem)
     {
         using var game = Enter(out var ray, out _);
-        var talk = game.World.FindFirst<GenericRayTalkLogic>()!;
-        talk.dialogues = [new GenericRayTalkLogic.GenericRayStruct { talkType = GenericRayTalkLogic.RayTalkType.Customized }];
-        Tap(game, ray);
+        var customised = new GenericRayTalkLogic.GenericRayStruct { talkType = GenericRayTalkLogic.RayTalkType.Customized };
+        var raised = new List<string>();
+        customised.events.onStart.Add(() => raised.Add("start"));
+        customised.events.onEnd.Add(() => raised.Add("end"));
+        if (byItem)
+        {
+            game.Core.rayItemInteractionManager!.defaultInteraction!.raytalk = customised;
+            var item = game.World.FindAll<ItemInterface>(includeInactive: true).First(i => i.Name == "RiceBait");
+            ray.Owner.Get<Interactable>()!.onItemInteraction.Invoke(item);
+            game.Host.StepFrames();
+        }
+        else
+        {
+            game.World.FindFirst<GenericRayTalkLogic>()!.dialogues = [customised];
+            Tap(game, ray);
+        }
+
         Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
+
+        // Only the end of a tapped talk is announced; an item reaction and the start announce nothing.
+        Assert.Equal(byItem ? [] : ["end"], raised);
     }
 
     [Theory]
