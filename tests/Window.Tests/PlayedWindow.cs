@@ -223,6 +223,9 @@ public sealed class PlayedWindow : IDisposable
         Assert.Equal(0, Run(ImportPath, "-window", window!, Path.Combine(folder, name + ".png")).Status);
     }
 
+    /// <summary>A key tapped as xdotool makes it: down and up at once, so both usually arrive between two frames.</summary>
+    public void Tap(string key) => Assert.Equal(0, Xdotool("key", key).Status);
+
     /// <summary>Types text as the keyboard would, into the window under the pointer.</summary>
     public void Type(string text) => Assert.Equal(0, Xdotool("type", "--delay", "60", text).Status);
 

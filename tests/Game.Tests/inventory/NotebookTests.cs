@@ -70,6 +70,28 @@ public sealed class NotebookTests
     }
 
     [Fact]
+    public void APageFoundInALevelIsStillThereToTurnBackToAfterThatLevelHasGone()
+    {
+        using var room = new ItemRoom();
+        var book = Book(room);
+
+        // A page that only its level holds, unlike the registry's pages that outlive levels.
+        var found = room.Game.World.Instantiate(Template(room, "Page_Map"));
+        found.Owner.Name = "Page_FoundHere";
+        book.AddNoteBookPage(found, null, false, NotebookMode.note, null);
+        Add(room, "Page_Letter");
+        room.Game.EnterAndReveal("ItemRoom");
+        Assert.True(found.IsDestroyed);
+
+        OpenAndWait(room);
+        room.Game.Host.Tap(OnScreen(room, book.rightPageArea!));
+
+        Assert.Equal(0, book.currentPageIndex);
+        Assert.StartsWith("Page_FoundHere", Shown(room));
+        Assert.Equal(["Page_FoundHere", "Page_Letter"], book.labels.Single(l => l.mode == NotebookMode.note).pages.Select(p => p.Owner.Name));
+    }
+
+    [Fact]
     public void ATabLabelSwitchesTabsAndEachTabKeepsItsPlace()
     {
         using var room = new ItemRoom();
