@@ -10,7 +10,7 @@ namespace Game.Tests._7_LogicScript.Prologue;
 /// <summary>
 /// The stretch after Wei's classroom played through its real levels: the courtyard's box and
 /// flower, the corridor, the tool room's lamp and iron bar, back to open the gate, the school gate
-/// and the big hall; and at night, the courtyard and the tool room. After each step the level is
+/// and into the big hall; and at night, the courtyard and the tool room. After each step the level is
 /// left and entered again, and shows what the flags say without replaying the step.
 /// </summary>
 public sealed class PrologueStretchTests
@@ -112,8 +112,11 @@ public sealed class PrologueStretchTests
         Assert.False(run.Object("BeforeGate_gate").Active);
         run.Use("Gate");
         run.Answer(true);
-        Assert.True(run.Game.Host.RunUntil(() => run.Level == "Scene7_BigHall" && PrologueRun.State == GameStateManager.GameState.Playing, 15f));
-        Assert.True(run.Find<Game.characters.MainCharacterController>("Player").Transform.Position.X < -5f);
+
+        // The big hall's first arrival opens on its camera drive, which walks the player in
+        // through the front doors before he has control.
+        Assert.True(run.Game.Host.RunUntil(() => run.Level == "Scene7_BigHall" && PrologueRun.State == GameStateManager.GameState.Playing, 40f));
+        Assert.InRange(run.Find<Game.characters.MainCharacterController>("Player").Transform.Position.X, 5f, 5.6f);
         run.Leave("ToSchoolGate", "Scene5_SchoolGate");
     }
 
