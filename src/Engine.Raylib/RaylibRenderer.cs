@@ -36,7 +36,10 @@ public sealed partial class RaylibRenderer : IRenderer
     private Rectangle scissor;
 
     private bool captureNext;
+    private const int SweepAgainAfterFrames = 45;
+
     private int sweptAtCollection = -1;
+    private int framesToSweepAgain;
     private Rendering.Texture? captured;
 
     public void DrawFrame(World drawnWorld)
@@ -114,18 +117,23 @@ public sealed partial class RaylibRenderer : IRenderer
 
     /// <summary>
     /// Releases the GPU copies of textures and fonts nothing holds any more. Only a full collection
-    /// (the game core runs one after every level load, once the level's assets are let go) can have
-    /// freed them, so the sweep runs only after one.
+    /// (the game core starts one after every level load, once the level's assets are let go) can
+    /// have freed them, so the sweep runs when one has started, and once more a little later, when
+    /// one that runs in the background has surely finished.
     /// </summary>
     private void ReleaseUnusedCopies()
     {
         var collections = GC.CollectionCount(2);
-        if (collections == sweptAtCollection)
+        if (collections != sweptAtCollection)
+        {
+            sweptAtCollection = collections;
+            framesToSweepAgain = SweepAgainAfterFrames;
+        }
+        else if (framesToSweepAgain == 0 || --framesToSweepAgain > 0)
         {
             return;
         }
 
-        sweptAtCollection = collections;
         if (textures.ReleaseUnused() | atlases.Sweep())
         {
             NativeHeap.GiveBackFreed();

@@ -181,6 +181,9 @@ public partial class GameCore : Component
     public void BackToTitle()
     {
         GameStateManager.CurrentState = GameStateManager.GameState.System;
+
+        // The title is read while the cover fades in; the load when it is black only builds it.
+        World.ReadAhead("MainMenu");
         blackCoverManager?.FadeInBlackCover(1f, () =>
         {
             VariableManager.killRecord();
@@ -360,11 +363,7 @@ public partial class GameCore : Component
     private void CollectAfterLoad(string levelName)
     {
         Log.Info("GC CALL");
-        World.Assets.UnloadUnused();
-
-        // A level's big pictures were decoded in the large-object heap, which a plain collection
-        // neither compacts nor hands back; this one does both, on the frame that swaps anyway.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        Engine.Scene.LevelMemory.Reclaim(World);
     }
 
     // The statics' values, kept per world so that a new world is a new game.
