@@ -15,5 +15,11 @@ if (args is ["steady-thread", ..])
     return Bench.SteadyPlayThread.Run(frames);
 }
 
+// What a level's long music and ambience hold in memory while they play.
+if (args is ["long-sounds", ..])
+{
+    return Bench.LongSoundMemory.Run();
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Bench.LevelBenchmarks).Assembly).Run(args);
 return 0;
