@@ -68,7 +68,8 @@ public class LevelBenchmarks
     {
         swapWorld.LoadLevel(GeneratedLevel.Name);
         swapWorld.Step(Clock.FixedStep);
-        LevelMemory.Reclaim(swapWorld);
+        swapWorld.Assets.UnloadUnused();
+        swapWorld.CollectGarbage();
     }
 
     /// <summary>One frame of the running level: two ticking components an object and the engine around them.</summary>

@@ -28,7 +28,11 @@ public static class MemoryBenchmark
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         var world = new World(new ContentStore(Path.Combine(root, "content")), new DataFolder(Path.Combine(root, "data")));
-        world.LevelLoaded += _ => LevelMemory.Reclaim(world);
+        world.LevelLoaded += _ =>
+        {
+            world.Assets.UnloadUnused();
+            world.CollectGarbage();
+        };
         world.LoadLevel(Levels[0]);
 
         long first = 0;

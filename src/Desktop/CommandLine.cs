@@ -6,7 +6,7 @@ namespace Desktop;
 public sealed record CommandLine
 {
     public const string Usage =
-        "usage: LanternHush [--data-dir PATH] [--frames N] [--screenshot PATH] [--width W] [--height H] [--level NAME] [--language CODE] [--verbose] [--help]";
+        "usage: LanternHush [--data-dir PATH] [--level NAME] [--language CODE] [--width W] [--height H] [--frames N] [--screenshot PATH] [--verbose] [--check] [--write-schema PATH] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage line and one line for each option.</summary>
     public const string Help = Usage + """

@@ -1,6 +1,7 @@
 using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Storage;
+using Game._7_LogicScript.Shared;
 
 namespace Desktop;
 
@@ -18,7 +19,9 @@ public static class ContentTools
         Log.EchoToConsole = false;
         try
         {
-            var report = ContentCheck.Run(content, new DataFolder(scratch));
+            var data = new DataFolder(scratch);
+            var shipped = new Lazy<LevelContentCheck.Shipped>(() => new LevelContentCheck.Shipped(content, data));
+            var report = ContentCheck.Run(content, data, LevelContentCheck.LevelRules(shipped), LevelContentCheck.FolderRules(shipped));
             foreach (var problem in report.Problems)
             {
                 Console.Error.WriteLine(problem);

@@ -70,11 +70,14 @@ public static class DesktopProgram
             // The start level's pictures are decoded as it is read, on a worker while the window opens.
             ImageDecoders.External = RaylibImageDecoder.Decode;
             var world = new World(ContentStore.Default(), data);
+            world.Assets.MakesPixelsAhead = true;
             DrawWithSkia(world);
             if (options.Language is { } language)
             {
                 TranslationManager.forceLoad = language;
             }
+
+            Game.core.DebugPanel.ListenFromStart();
 
             // The first frame builds the start level from this read; one that cannot load ends the
             // program with its reason instead of showing an empty black window.

@@ -46,6 +46,7 @@ public static unsafe class WindowHost
         }
 
         ImageDecoders.External = RaylibImageDecoder.Decode;
+        world.Assets.MakesPixelsAhead = true;
         var input = new RaylibInput();
         var renderer = new RaylibRenderer();
         try

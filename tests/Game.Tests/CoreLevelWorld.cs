@@ -17,7 +17,7 @@ public sealed class CoreLevelWorld : IDisposable
     public CoreLevelWorld(string? dataRoot = null, string? contentRoot = null)
     {
         DataRoot = dataRoot ?? Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
-        World = new World(contentRoot is null ? ContentStore.Default() : new ContentStore(contentRoot), new DataFolder(DataRoot));
+        World = new World(contentRoot is null ? ContentStore.Default() : new ContentStore(contentRoot), new DataFolder(DataRoot)) { SharesProcess = true };
         World.LevelSource = new JsonLevelSource(World.Assets);
         Host = new HeadlessHost(World);
     }

@@ -19,6 +19,7 @@ public sealed class GameTestWorld : IDisposable
         World = new World(contentRoot is null ? ContentStore.Default() : new ContentStore(contentRoot), new DataFolder(DataRoot))
         {
             LevelSource = new EmptyLevels(),
+            SharesProcess = true,
         };
         Host = new HeadlessHost(World);
     }

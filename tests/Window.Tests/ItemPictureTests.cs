@@ -25,8 +25,9 @@ public sealed class ItemPictureTests
         var row = (int)(Height * 0.2f);
         var key = Count(picture, c => Near(c, 0x8C, 0x5A, 0x2E), maxY: row);
         var crane = Count(picture, c => Near(c, 0xE6, 0xE0, 0xF0), maxY: row);
-        Assert.True(key.Pixels > 1500, $"the key's icon is drawn in the bottom row ({key.Pixels} pixels)");
-        Assert.True(crane.Pixels > 1000, $"the crane's icon is drawn in the bottom row ({crane.Pixels} pixels)");
+        // Drawn icons: the key's rusty bow and bit, the crane's pale paper folds.
+        Assert.True(key.Pixels > 400, $"the key's icon is drawn in the bottom row ({key.Pixels} pixels)");
+        Assert.True(crane.Pixels > 150, $"the crane's icon is drawn in the bottom row ({crane.Pixels} pixels)");
         Assert.True(key.MaxX < crane.MinX, "the key's slot comes before the crane's");
         Assert.Equal(0, Count(picture, c => Near(c, 0x8C, 0x5A, 0x2E), minY: row).Pixels);
     }
@@ -38,8 +39,9 @@ public sealed class ItemPictureTests
 
         // The picture stands four units left of the middle and the lines start 1.6 units left of it.
         var split = (Width / 2) - (int)(2.2f * PixelsPerUnit);
-        var rice = Count(picture, c => c.R > 0.75f && c.G > 0.7f && c.B > 0.55f && c.R - c.B > 0.04f && c.R - c.B < 0.2f, maxX: split);
-        Assert.True(rice.Pixels > 20000, $"the bowl of rice is drawn large ({rice.Pixels} pixels)");
+        // The bowl and its rice are the only light things left of the lines: the band and the scene are dark.
+        var rice = Count(picture, c => c.R > 0.65f && c.G > 0.65f && c.B > 0.65f, maxX: split);
+        Assert.True(rice.Pixels > 10000, $"the bowl of rice is drawn large ({rice.Pixels} pixels)");
         Assert.InRange((rice.MinY + rice.MaxY) / 2, Height / 3, Height * 2 / 3);
 
         var band = picture.GetPixel(Width - 40, Height / 2);

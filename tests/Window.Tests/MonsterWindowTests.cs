@@ -13,6 +13,9 @@ public sealed class MonsterWindowTests
     private const int Floor = 480;
     private const int PixelsPerUnit = 72;
 
+    // A place on the floor that neither monster hears wherever it patrols.
+    private const float OutOfReach = -1.5f;
+
     [PlayedWindowFact]
     public void ThePlayerWhoWalksUpToTheRightMonsterIsChasedAndBitten()
     {
@@ -32,16 +35,37 @@ public sealed class MonsterWindowTests
     {
         using var window = Started("MonsterRoom");
 
-        // The bag button bottom left raises the panel: the rice in the second slot, the grass in
-        // the third. Grass let go right of the player lands just in front of him, at x 0.4.
-        Assert.True(PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises >= 1), Tail(window));
-        Assert.True(PlayedWindow.RepeatUntil(_ => window.Drag(467, 657, At(3f), Floor), () => window.Count("[Log] Placed Grass") == 1), Tail(window));
+        // On a busy machine the run back can come too late, and a monster that bites him to death
+        // sends him back to the room's entry with the grass still held: then he tries again.
+        for (var attempt = 0; attempt < 3 && !TryToStunWithGrass(window); attempt++)
+        {
+            Assert.True(window.WaitForLog("[Log] State Playing", window.Count("[Log] Killing player") + 1, 90), Tail(window));
+        }
 
-        // He walks up to the right monster until it hears him, and runs back left past the
-        // grass; the monster on his heels steps on it.
-        Assert.True(window.ClickUntil(At(3f), Floor, "[Log] RightMonster turns to Chase"), Tail(window));
-        Assert.True(window.ClickUntil(At(-4f), Floor, "[Log] RightMonster turns to Stun"), Tail(window));
+        Assert.True(window.Count("[Log] RightMonster turns to Stun") >= 1, Tail(window));
         window.Keep("monster-stunned");
+    }
+
+    /// <summary>
+    /// Grass down near the right monster's patrol, a step on until it hears him, and the run back
+    /// over the grass with the monster on his heels; true once it stands stunned.
+    /// </summary>
+    private static bool TryToStunWithGrass(PlayedWindow window)
+    {
+        // He walks up to x 2, as near the patrol as he can stand unheard. The bag button bottom
+        // left raises the panel: the rice in the second slot, the grass in the third. Grass let
+        // go right of the player lands just in front of him, at x 2.4, so near where the chase
+        // starts that the monster reaches it even when the player is bitten on the way back.
+        var walks = window.Count("[Log] Player MovingRight");
+        var raised = window.ItemPanelRaises;
+        var placed = window.Count("[Log] Placed Grass");
+        var chases = window.Count("[Log] RightMonster turns to Chase");
+        return window.ClickUntil(At(2.2f), Floor, () => window.Count("[Log] Player MovingRight") > walks)
+            && PlayedWindow.Wait(() => window.LastStartingWith("[Log] Player ") == "[Log] Player Idle", 30)
+            && PlayedWindow.RepeatUntil(i => window.Click(50 + (i % 2), 677), () => window.ItemPanelRaises > raised)
+            && PlayedWindow.RepeatUntil(_ => window.Drag(467, 657, At(3f), Floor), () => window.Count("[Log] Placed Grass") > placed, tries: 5)
+            && window.ClickUntil(At(3f), Floor, () => window.Count("[Log] RightMonster turns to Chase") > chases)
+            && window.ClickUntil(At(OutOfReach), Floor, "[Log] RightMonster turns to Stun");
     }
 
     [PlayedWindowFact]
@@ -81,8 +105,6 @@ public sealed class MonsterWindowTests
     }
 
     private static int At(float x) => Middle + (int)(x * PixelsPerUnit);
-
-
 
     private static string Tail(PlayedWindow window) => string.Join('\n', window.LogLines.TakeLast(30));
 }

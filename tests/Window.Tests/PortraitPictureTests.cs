@@ -24,7 +24,8 @@ public sealed class PortraitPictureTests
         foreach (var (language, columns) in new[] { ("en", false), ("ja", true), ("ko", false) })
         {
             var picture = Shoot("PortraitLine", language);
-            var face = PictureArea.Of(picture, (x, y, c) => Near(c, 0xE8, 0xC8, 0xA8));
+            // Ray's skin, as her portrait is drawn; the companion walking in the scene has it too, right of the middle.
+            var face = PictureArea.Of(picture, (x, y, c) => x < Width / 2 && Near(c, 0xEA, 0xDC, 0xCB));
             Assert.True(face.Count > 3000, $"{language}: the smiling face is drawn ({face.Count} pixels)");
             Assert.True(face.MaxX < Width / 3, $"{language}: the portrait stands on the left ({face})");
 

@@ -36,8 +36,8 @@ public sealed class SignCardClickTests : IDisposable
         window.Click(774, 393);
         Assert.True(window.WaitForLog("[Log] Finished:Wei", 1, 10), Log(window));
 
-        // The browser's first row is the photo.
-        window.Click(387, 346);
+        // The photo opens the browser, whose first row is the photo.
+        Assert.True(window.ClickUntil(387, 346, () => window.LastStartingWith("[Log] The file browser shows") is not null), Log(window));
         Assert.True(window.ClickUntil(400, 193, () => window.Count("[Log] Crop Ratio:225 300") >= 1), Log(window));
 
         var stored = Path.Combine(window.DataFolder, "studentImage.png");

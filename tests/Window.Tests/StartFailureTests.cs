@@ -37,8 +37,11 @@ public sealed class StartFailureTests
 
         Assert.Equal(0, run.ExitCode);
         Assert.StartsWith("usage: LanternHush", run.Output, StringComparison.Ordinal);
-        foreach (var option in new[] { "--data-dir", "--level", "--language", "--width", "--height", "--frames", "--screenshot", "--verbose", "--help" })
+        var usage = run.Output.Split('\n')[0];
+        string[] options = ["--data-dir", "--level", "--language", "--width", "--height", "--frames", "--screenshot", "--verbose", "--check", "--write-schema", "--help"];
+        foreach (var option in options)
         {
+            Assert.Contains("[" + option, usage, StringComparison.Ordinal);
             Assert.Contains("  " + option, run.Output, StringComparison.Ordinal);
         }
 

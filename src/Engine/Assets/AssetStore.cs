@@ -24,6 +24,13 @@ public sealed class AssetStore
 
     public ContentStore Content { get; }
 
+    /// <summary>
+    /// Set where a back end shows the pictures: a painted picture's pixels are then made as it
+    /// loads (on the level read's worker, behind the black cover), not at its first draw. Headless
+    /// they wait until something reads them, which most runs never do.
+    /// </summary>
+    public bool MakesPixelsAhead { get; set; }
+
     /// <summary>Rasterises the store's drawings at the size they are seen at, once a back end lends it a rasterizer.</summary>
     public VectorRaster Raster { get; } = new();
 

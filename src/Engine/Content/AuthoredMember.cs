@@ -24,6 +24,7 @@ public sealed class AuthoredMember
         Label = $"{holder.Name}.{field.Name}";
         Type = field.FieldType;
         IsLevelName = field.IsDefined(typeof(LevelNameAttribute), inherit: true);
+        IsRequired = field.IsDefined(typeof(RequiredAttribute), inherit: true);
     }
 
     private AuthoredMember(PropertyInfo property, Type holder)
@@ -44,6 +45,9 @@ public sealed class AuthoredMember
 
     /// <summary>Marked as holding level names (see <see cref="LevelNameAttribute"/>).</summary>
     public bool IsLevelName { get; }
+
+    /// <summary>Marked as one that every level must fill (see <see cref="RequiredAttribute"/>).</summary>
+    public bool IsRequired { get; }
 
     public object? Get(object target) => field is not null ? field.GetValue(target) : property!.GetValue(target);
 
@@ -127,6 +131,7 @@ public sealed class AuthoredMembers
     internal AuthoredMembers(List<AuthoredMember> members)
     {
         All = members;
+        Required = members.Where(m => m.IsRequired).ToArray();
         foreach (var member in members)
         {
             exact.TryAdd(member.Name, member);
@@ -136,6 +141,9 @@ public sealed class AuthoredMembers
     }
 
     public IReadOnlyList<AuthoredMember> All { get; }
+
+    /// <summary>The members marked required, most often none.</summary>
+    public AuthoredMember[] Required { get; }
 
     public AuthoredMember? Find(string name) =>
         exact.TryGetValue(name, out var member) ? member : folded.GetValueOrDefault(name);

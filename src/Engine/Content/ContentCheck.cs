@@ -9,27 +9,46 @@ namespace Engine.Content;
 /// Reads, binds and builds every level and template of a content folder, checks that every level
 /// a field names exists, that every JSON file reads (no key written twice, no text that holds no
 /// character) and that every drawing under sprites/ reads, and answers each problem as one line
-/// naming the file, the object and the field.
+/// naming the file, the object and the field. A game adds its own rules: over the whole folder,
+/// and over each level as built.
 /// </summary>
 public static class ContentCheck
 {
     public sealed record Report(int Levels, int Templates, IReadOnlyList<string> Problems);
 
-    public static Report Run(ContentStore content, DataFolder data)
+    /// <summary>The problems of one built level, as lines naming its file.</summary>
+    public delegate IEnumerable<string> LevelRule(World world, string file);
+
+    /// <summary>The problems of the content folder as a whole.</summary>
+    public delegate IEnumerable<string> FolderRule(ContentStore content);
+
+    public static Report Run(ContentStore content, DataFolder data, IReadOnlyList<LevelRule>? levelRules = null, IReadOnlyList<FolderRule>? folderRules = null)
     {
         var problems = new List<string>();
+        foreach (var rule in folderRules ?? [])
+        {
+            try
+            {
+                problems.AddRange(rule(content));
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                problems.Add($"{content.Root}: a rule over the whole folder failed ({e.GetType().Name}: {e.Message})");
+            }
+        }
+
         var levelFiles = content.List(JsonLevelSource.Folder, ".json");
         var templateFiles = content.List(Template.Folder, ".json");
         foreach (var file in levelFiles)
         {
             var name = Path.GetFileNameWithoutExtension(file);
-            Check(content, data, problems, file, (world, levels) => levels.Prepare(name));
+            Check(content, data, problems, file, (world, levels) => levels.Prepare(name), levelRules ?? []);
         }
 
         foreach (var file in templateFiles)
         {
             var name = file[(Template.Folder.Length + 1)..^".json".Length];
-            Check(content, data, problems, file, (world, _) => world.Assets.Load<Template>(name).Plan);
+            Check(content, data, problems, file, (world, _) => world.Assets.Load<Template>(name).Plan, []);
         }
 
         // A drawing that only a script loads would otherwise be found broken in play.
@@ -58,7 +77,8 @@ public static class ContentCheck
         return new Report(levelFiles.Count, templateFiles.Count, problems);
     }
 
-    private static void Check(ContentStore content, DataFolder data, List<string> problems, string file, Func<World, JsonLevelSource, ContentPlan> read)
+    private static void Check(
+        ContentStore content, DataFolder data, List<string> problems, string file, Func<World, JsonLevelSource, ContentPlan> read, IReadOnlyList<LevelRule> rules)
     {
         var world = new World(content, data);
         var levels = new JsonLevelSource(world.Assets);
@@ -69,6 +89,10 @@ public static class ContentCheck
             problems.AddRange(plan.NamedLevels
                 .Where(n => !levels.Exists(n.LevelName))
                 .Select(n => $"{n.File}, object '{n.ObjectPath}', field '{n.Field}': no level '{n.LevelName}'"));
+            foreach (var rule in rules)
+            {
+                problems.AddRange(rule(world, file));
+            }
         }
         catch (Exception e) when (e is ContentException or AssetException)
         {

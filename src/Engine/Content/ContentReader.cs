@@ -71,7 +71,15 @@ internal sealed class ContentReader
             var i = 0;
             foreach (var item in objects.EnumerateArray())
             {
-                roots.Add(reader.ReadObject(item, scope, null, null, $"objects[{i++}]"));
+                var where = $"objects[{i++}]";
+                if (reader.GroupTemplateOf(item) is { } group)
+                {
+                    roots.AddRange(reader.ReadGroupInstance(item, group, scope, where));
+                }
+                else
+                {
+                    roots.Add(reader.ReadObject(item, scope, null, null, where));
+                }
             }
         }
 
@@ -80,7 +88,7 @@ internal sealed class ContentReader
             Log.Warning($"{file}: the level has no objects, so nothing will be on screen");
         }
 
-        return reader.Finish(roots);
+        return reader.Finish(roots, requiredIn: file);
     }
 
     /// <summary>Reads a template: the file is its one root object (itself possibly an instance of another template).</summary>
@@ -89,16 +97,30 @@ internal sealed class ContentReader
         var reader = new ContentReader(assets);
         reader.templateChain.Add(templateName);
         var scope = new ContentScope(file);
-        return reader.Finish([reader.ReadObject(root, scope, null, null, "the template")]);
+        if (Template.IsGroup(root))
+        {
+            return reader.Finish(reader.ReadGroupObjects(root, scope), requiredIn: null);
+        }
+
+        return reader.Finish([reader.ReadObject(root, scope, null, null, "the template")], requiredIn: null);
     }
 
-    private ContentPlan Finish(List<ObjectPlan> roots)
+    /// <summary>
+    /// Reads every value once the whole file is laid out. A level (<paramref name="requiredIn"/>, its
+    /// file) must fill every required field; a template on its own may leave one to its instances.
+    /// </summary>
+    private ContentPlan Finish(List<ObjectPlan> roots, string? requiredIn)
     {
         var writes = new List<(AuthoredMember Member, PendingValue Pending)>();
         var store = new FieldStore();
         for (var component = firstComponent; component is not null; component = component.NextRead)
         {
             component.TakeWrites(writes);
+            if (requiredIn is not null)
+            {
+                CheckRequired(component, writes, requiredIn);
+            }
+
             var fields = store.Take(writes.Count);
             for (var i = 0; i < fields.Count; i++)
             {
@@ -116,6 +138,35 @@ internal sealed class ContentReader
 
         return new ContentPlan(roots, namedLevels, objectCount, componentCount);
     }
+
+    private static void CheckRequired(ComponentPlan component, List<(AuthoredMember Member, PendingValue Pending)> writes, string file)
+    {
+        foreach (var member in AuthoredMember.Of(component.Type).Required)
+        {
+            var filled = false;
+            foreach (var (written, pending) in writes)
+            {
+                filled |= written == member && !IsEmpty(pending.Json);
+            }
+
+            if (!filled)
+            {
+                throw new ContentException(file, LevelPath(component.Owner), $"{component.Type.Name}.{member.Name}",
+                    "the field is required, and the level leaves it empty");
+            }
+        }
+    }
+
+    private static bool IsEmpty(JsonElement? written) => written is not JsonElement node || node.ValueKind switch
+    {
+        JsonValueKind.Null => true,
+        JsonValueKind.String => node.GetString()!.Length == 0,
+        JsonValueKind.Array => node.GetArrayLength() == 0,
+        _ => false,
+    };
+
+    // The object's path in the level as built, through any template instances on the way.
+    private static string LevelPath(ObjectPlan plan) => plan.Parent is { } parent ? $"{LevelPath(parent)}/{plan.Name}" : plan.Name;
 
     private void CollectLevelNames(JsonElement? written, in ValueSite site)
     {
@@ -201,6 +252,11 @@ internal sealed class ContentReader
             throw site.Error($"the template '{templateName}' could not be loaded: {e.Message}", e);
         }
 
+        if (Template.IsGroup(template.Root))
+        {
+            throw site.Error($"the template '{templateName}' is a group of top-level objects, which only goes at the top of a level");
+        }
+
         templateChain.Add(templateName);
         var innerScope = new ContentScope(template.File);
         var plan = ReadObject(template.Root, innerScope, parent, null, "the template");
@@ -220,6 +276,108 @@ internal sealed class ContentReader
         }
 
         return plan;
+    }
+
+    /// <summary>The group template a top-level item of a level is an instance of, or null for anything else.</summary>
+    private Template? GroupTemplateOf(JsonElement item)
+    {
+        if (item.ValueKind != JsonValueKind.Object || item.Get("template") is not JsonElement name || name.ValueKind != JsonValueKind.String)
+        {
+            return null;
+        }
+
+        try
+        {
+            var template = assets.Load<Template>(name.GetString()!);
+            return Template.IsGroup(template.Root) ? template : null;
+        }
+        catch (Exception e) when (e is AssetException or ContentException)
+        {
+            // The instance's own read reports the template that cannot be loaded.
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// A group template's objects, each put at the top of the level under its own name, so the
+    /// level reaches them as "@Player" as if it had written them itself. Override keys start with
+    /// the top object they reach: "Player:MainCharacterController.CurrentProgress",
+    /// "Main Camera/Rig:active".
+    /// </summary>
+    private List<ObjectPlan> ReadGroupInstance(JsonElement obj, Template template, ContentScope scope, string where)
+    {
+        var path = template.AssetName;
+        foreach (var property in obj.EnumerateObject())
+        {
+            if (!property.NameEquals("template") && !property.NameEquals("override"))
+            {
+                throw scope.Error(path, property.Name, $"unknown key '{property.Name}' of a group template's instance (keys: template, override)");
+            }
+        }
+
+        if (templateChain.Contains(template.AssetName))
+        {
+            throw scope.Error(path, "template", $"the template '{template.AssetName}' contains itself");
+        }
+
+        templateChain.Add(template.AssetName);
+        var plans = ReadGroupObjects(template.Root, new ContentScope(template.File));
+        templateChain.RemoveAt(templateChain.Count - 1);
+        foreach (var plan in plans)
+        {
+            scope.AddTop(plan.Name, plan);
+        }
+
+        if (obj.Get("override") is not JsonElement overrides)
+        {
+            return plans;
+        }
+
+        if (overrides.ValueKind != JsonValueKind.Object)
+        {
+            throw scope.Error(path, "override", "\"override\" must be an object of \"Top/Child/Path:Component.field\": value");
+        }
+
+        foreach (var property in overrides.EnumerateObject())
+        {
+            var key = property.Name;
+            var field = $"override.{key}";
+            var colon = key.IndexOf(':');
+            var objectPath = colon < 0 ? string.Empty : key[..colon];
+            var slash = objectPath.IndexOf('/');
+            var topName = slash < 0 ? objectPath : objectPath[..slash];
+            var top = plans.FirstOrDefault(p => p.Name == topName)
+                      ?? throw scope.Error(path, field, $"an override key of a group starts with one of its objects ({string.Join(", ", plans.Select(p => p.Name))}) and a colon");
+            var rest = key[(colon + 1)..];
+            if (slash < 0 && OwnKeys.Contains(rest))
+            {
+                ApplyObjectField(rest, property.Value, top, new ValueSite(scope, top, top.Name, field));
+                continue;
+            }
+
+            var below = slash < 0 ? string.Empty : objectPath[(slash + 1)..] + ":";
+            ApplyOverride(below + rest, property.Value, top, scope, top.Name, field);
+        }
+
+        return plans;
+    }
+
+    private List<ObjectPlan> ReadGroupObjects(JsonElement root, ContentScope scope)
+    {
+        var objects = root.GetProperty("objects");
+        if (objects.ValueKind != JsonValueKind.Array)
+        {
+            throw scope.Error(null, null, "\"objects\" must be a list of objects");
+        }
+
+        var plans = new List<ObjectPlan>(objects.GetArrayLength());
+        var i = 0;
+        foreach (var item in objects.EnumerateArray())
+        {
+            plans.Add(ReadObject(item, scope, null, null, $"objects[{i++}]"));
+        }
+
+        return plans;
     }
 
     private void ApplyObjectFields(JsonElement obj, ObjectPlan plan, ContentScope scope, string path)
@@ -424,46 +582,49 @@ internal sealed class ContentReader
 
         foreach (var property in overrides.EnumerateObject())
         {
-            var (key, value) = (property.Name, property.Value);
-            var field = $"override.{key}";
-            var colon = key.IndexOf(':');
-            var childPath = colon < 0 ? string.Empty : key[..colon];
-            var rest = colon < 0 ? key : key[(colon + 1)..];
-            var target = instance;
-            if (childPath.Length > 0)
+            ApplyOverride(property.Name, property.Value, instance, scope, path, $"override.{property.Name}");
+        }
+    }
+
+    private void ApplyOverride(string key, JsonElement value, ObjectPlan instance, ContentScope scope, string path, string field)
+    {
+        var colon = key.IndexOf(':');
+        var childPath = colon < 0 ? string.Empty : key[..colon];
+        var rest = colon < 0 ? key : key[(colon + 1)..];
+        var target = instance;
+        if (childPath.Length > 0)
+        {
+            foreach (var part in childPath.Split('/'))
             {
-                foreach (var part in childPath.Split('/'))
+                target = target.FindChild(part, out var twice) ?? throw scope.Error(path, field, $"the template has no object '{childPath}' under its root");
+                if (twice)
                 {
-                    target = target.FindChild(part, out var twice) ?? throw scope.Error(path, field, $"the template has no object '{childPath}' under its root");
-                    if (twice)
-                    {
-                        throw scope.Error(path, field, $"the template has two objects '{part}' on the way to '{childPath}', so the override could reach either");
-                    }
+                    throw scope.Error(path, field, $"the template has two objects '{part}' on the way to '{childPath}', so the override could reach either");
                 }
             }
+        }
 
-            var targetPath = childPath.Length == 0 ? path : $"{path}/{childPath}";
-            var dot = rest.IndexOf('.');
-            if (dot >= 0)
+        var targetPath = childPath.Length == 0 ? path : $"{path}/{childPath}";
+        var dot = rest.IndexOf('.');
+        if (dot >= 0)
+        {
+            OverrideField(rest[..dot], rest[(dot + 1)..], value, target, targetPath, field, scope, path);
+            return;
+        }
+
+        if (value.ValueKind == JsonValueKind.Object && ValueReader.FindComponent(target, rest) is not null)
+        {
+            foreach (var member in value.EnumerateObject())
             {
-                OverrideField(rest[..dot], rest[(dot + 1)..], value, target, targetPath, field, scope, path);
-                continue;
+                OverrideField(rest, member.Name, member.Value, target, targetPath, $"{field}.{member.Name}", scope, path);
             }
 
-            if (value.ValueKind == JsonValueKind.Object && ValueReader.FindComponent(target, rest) is not null)
-            {
-                foreach (var member in value.EnumerateObject())
-                {
-                    OverrideField(rest, member.Name, member.Value, target, targetPath, $"{field}.{member.Name}", scope, path);
-                }
+            return;
+        }
 
-                continue;
-            }
-
-            if (colon < 0 || !ApplyObjectField(rest, value, target, new ValueSite(scope, target, targetPath, field)))
-            {
-                throw scope.Error(path, field, "an override key is \"Component.field\", \"Component\": { fields }, \"Child/Path:Component.field\" or \"Child/Path:active\"");
-            }
+        if (colon < 0 || !ApplyObjectField(rest, value, target, new ValueSite(scope, target, targetPath, field)))
+        {
+            throw scope.Error(path, field, "an override key is \"Component.field\", \"Component\": { fields }, \"Child/Path:Component.field\" or \"Child/Path:active\"");
         }
     }
 

@@ -41,6 +41,13 @@ public sealed class Template : IAsset<Template>
 
     public static string FileOf(string name) => $"{Folder}/{name}.json";
 
+    /// <summary>
+    /// Whether a template file is a group: several objects under "objects", as a level writes
+    /// them, that an instance puts at the top of a level side by side (a level's head of game
+    /// core, camera, path and player).
+    /// </summary>
+    public static bool IsGroup(JsonElement root) => root.ValueKind == JsonValueKind.Object && root.TryGetProperty("objects", out _);
+
     public static Template Load(AssetStore store, string name)
     {
         var file = FileOf(name);

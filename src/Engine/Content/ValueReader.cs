@@ -66,7 +66,10 @@ internal sealed class ValueReader
             ? texts.Of(node)
             : throw site.Error($"expected a string, found {Show(node)}");
 
-    /// <summary>Resolves "@path", "@path:Component", "@#id", "@." (the holder) and "@./child" within the site's file.</summary>
+    /// <summary>
+    /// Resolves "@path", "@path:Component", "@#id", "@." (the holder), "@./child" and "@.." (the
+    /// holder's parent, "@../sibling", "@../../uncle") within the site's file.
+    /// </summary>
     public ObjectPlan ResolveObject(ReadOnlySpan<char> text, in ValueSite site, out string? componentName)
     {
         // Read in place: a level resolves a reference or two for every object it holds.
@@ -85,6 +88,10 @@ internal sealed class ValueReader
         if (first is ".")
         {
             current = site.Holder;
+        }
+        else if (first is "..")
+        {
+            current = site.Holder.Parent ?? throw site.Error($"'@{body}' climbs above the top of the file");
         }
         else if (first.StartsWith('#'))
         {
@@ -107,6 +114,13 @@ internal sealed class ValueReader
             var end = rest.IndexOf('/');
             var part = end < 0 ? rest : rest[..end];
             var parent = current;
+            if (part is "..")
+            {
+                current = parent.Parent ?? throw site.Error($"'@{body}' climbs above the top of the file");
+                slash = end < 0 ? -1 : slash + 1 + end;
+                continue;
+            }
+
             current = parent.FindChild(part, out var twice) ?? throw site.Error(
                 $"'{body[..slash]}' has no child '{part}' (children: {ChildNames(parent)})");
             if (twice)

@@ -7,7 +7,11 @@ namespace Engine.Display;
 /// <summary>Paints a placeholder description into pixels, with soft edges one pixel wide.</summary>
 public static class PlaceholderPainter
 {
-    public static Texture Paint(PlaceholderArt art)
+    /// <summary>A texture of the description's size, painted when its pixels are first read.</summary>
+    public static Texture Paint(PlaceholderArt art) => Texture.Deferred(art.Width, art.Height, () => PaintPixels(art));
+
+    /// <summary>The description's pixels, RGBA with the top row first.</summary>
+    public static byte[] PaintPixels(PlaceholderArt art)
     {
         var (width, height) = (art.Width, art.Height);
         var rgba = new byte[width * height * 4];
@@ -70,7 +74,7 @@ public static class PlaceholderPainter
             }
         }
 
-        return new Texture(width, height, rgba);
+        return rgba;
     }
 
     /// <summary>One pixel's RGBA bytes as they lie in memory.</summary>

@@ -97,7 +97,13 @@ public sealed class Sprite : IAsset<Sprite>
 
             if (content.Exists(description))
             {
-                return FromDescription(name, Json.ParseObject(content.ReadText(description)), content, png);
+                var sprite = FromDescription(name, Json.ParseObject(content.ReadText(description)), content, png);
+                if (store.MakesPixelsAhead)
+                {
+                    sprite.Texture.MakePixels();
+                }
+
+                return sprite;
             }
 
             if (content.Exists(png))

@@ -139,6 +139,7 @@ public class FileOpenDialog : Component
         firstRow = 0;
         SetPanel(true);
         Refresh();
+        Log.Info("The file browser shows " + path);
     }
 
     private void Page(int by)

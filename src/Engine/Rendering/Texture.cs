@@ -7,11 +7,13 @@ namespace Engine.Rendering;
 /// <see cref="GetPixel"/> and <see cref="SetPixel"/> count y from the bottom, like the screen.
 /// The back end uploads it again whenever <see cref="Version"/> moves. A back end that keeps the
 /// picture on the GPU may drop the pixels here once uploaded; reading or changing them brings them
-/// back from its copy, and from then on they stay.
+/// back from its copy, and from then on they stay. A texture made by <see cref="Deferred"/> makes
+/// its pixels when they are first read, so a headless run that never reads them never pays for them.
 /// </summary>
 public class Texture
 {
     private byte[]? pixels;
+    private Func<byte[]>? painter;
     private bool keepPixels;
 
     public Texture(int width, int height)
@@ -22,18 +24,12 @@ public class Texture
         pixels = new byte[width * height * 4];
     }
 
-    /// <summary>Takes over RGBA bytes painted for it, top row first, without copying them.</summary>
-    internal Texture(int width, int height, byte[] rgbaTopRowFirst)
+    private Texture(int width, int height, Func<byte[]> paint)
     {
         CheckSize(width, height);
-        if (rgbaTopRowFirst.Length != width * height * 4)
-        {
-            throw new ArgumentException($"Expected {width * height * 4} bytes for {width}x{height}, got {rgbaTopRowFirst.Length}.");
-        }
-
         Width = width;
         Height = height;
-        pixels = rgbaTopRowFirst;
+        painter = paint;
     }
 
     public int Width { get; private set; }
@@ -47,12 +43,30 @@ public class Texture
     public ReadOnlySpan<byte> Pixels => Bytes;
 
     /// <summary>True while the pixels live only in the back end's copy.</summary>
-    public bool PixelsDropped => pixels is null;
+    public bool PixelsDropped => pixels is null && painter is null;
+
+    /// <summary>True until the pixels of a deferred texture have been made.</summary>
+    public bool PixelsDeferred => painter is not null;
 
     /// <summary>Set by a back end that drops pixels: reads a texture's pixels back from its copy (top row first).</summary>
     public static Func<Texture, byte[]>? PixelRestorer { get; set; }
 
-    private byte[] Bytes => pixels ?? Restore();
+    private byte[] Bytes => pixels ?? (painter is not null ? Paint() : Restore());
+
+    /// <summary>
+    /// A texture of a known size whose pixels (RGBA, top row first) <paramref name="paint"/> makes
+    /// on the first read, once; it must give the same pixels whichever thread asks.
+    /// </summary>
+    public static Texture Deferred(int width, int height, Func<byte[]> paint) => new(width, height, paint);
+
+    /// <summary>Makes a deferred texture's pixels now, where the caller can afford it (a level read behind the cover).</summary>
+    public void MakePixels()
+    {
+        if (painter is not null)
+        {
+            _ = Paint();
+        }
+    }
 
     /// <summary>
     /// Lets go of the pixels once the back end holds the picture, unless they have been read since
@@ -117,7 +131,8 @@ public class Texture
             throw new ArgumentException($"Expected {length} bytes for {Width}x{Height}, got {rgbaTopRowFirst.Length}.");
         }
 
-        // Every pixel is replaced, so dropped ones need not come back first.
+        // Every pixel is replaced, so dropped or deferred ones need not be made first.
+        painter = null;
         pixels ??= new byte[length];
         rgbaTopRowFirst.CopyTo(pixels);
         Version++;
@@ -164,6 +179,7 @@ public class Texture
 
         Width = width;
         Height = height;
+        painter = null;
         pixels = new byte[width * height * 4];
         Version++;
     }
@@ -173,6 +189,19 @@ public class Texture
     {
         _ = Bytes;
         keepPixels = true;
+    }
+
+    private byte[] Paint()
+    {
+        var painted = painter!();
+        if (painted.Length != Width * Height * 4)
+        {
+            throw new InvalidOperationException($"Expected {Width * Height * 4} painted bytes for {Width}x{Height}, got {painted.Length}.");
+        }
+
+        pixels = painted;
+        painter = null;
+        return painted;
     }
 
     private byte[] Restore()

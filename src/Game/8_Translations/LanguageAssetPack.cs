@@ -4,7 +4,10 @@ namespace Game._8_Translations;
 
 /// <summary>
 /// The "languages" resource: the translation configuration and one dictionary text per language,
-/// read from the content folder's "languages" folder afresh each time the translations load.
+/// read from the content folder's "languages" folder afresh each time the translations load. A
+/// language's dictionary is the shared file ("languages/en.json") and the file of the same name in
+/// each group's folder ("languages/prologue/en.json"), so the stretches of the story keep their
+/// texts apart and are merged as they load.
 /// </summary>
 public sealed class LanguageAssetPack
 {
@@ -21,6 +24,9 @@ public sealed class LanguageAssetPack
     /// <summary>Dictionary key ("ja.json" and so on) to dictionary text; a language without a file has no key.</summary>
     public Dictionary<string, string> dict = new();
 
+    /// <summary>Dictionary key to the group files of that name, each with its content name, in ordinal order of the names.</summary>
+    public Dictionary<string, List<(string File, string Text)>> groups = new();
+
     public static LanguageAssetPack Read(ContentStore content)
     {
         string? Text(string name) => content.Exists($"{Folder}/{name}") ? content.ReadText($"{Folder}/{name}") : null;
@@ -35,10 +41,25 @@ public sealed class LanguageAssetPack
             ko = Text("ko.json"),
         };
         pack.BuildDictionary();
+        pack.ReadGroups(content);
         return pack;
     }
 
     public string? GetTranslationText(string key) => dict.GetValueOrDefault(key);
+
+    /// <summary>Every file of a dictionary key with its content name: the shared one first, then the groups'.</summary>
+    public IEnumerable<(string File, string Text)> FilesOf(string key)
+    {
+        if (GetTranslationText(key) is { } shared)
+        {
+            yield return ($"{Folder}/{key}", shared);
+        }
+
+        foreach (var group in groups.GetValueOrDefault(key) ?? [])
+        {
+            yield return group;
+        }
+    }
 
     private void BuildDictionary()
     {
@@ -55,5 +76,25 @@ public sealed class LanguageAssetPack
         Add("ja.json", ja);
         Add("en.json", en);
         Add("ko.json", ko);
+    }
+
+    // One level of folders below "languages": a group's folder holds its dictionaries and nothing deeper.
+    private void ReadGroups(ContentStore content)
+    {
+        foreach (var file in content.List(Folder, ".json"))
+        {
+            var parts = file.Split('/');
+            if (parts.Length != 3)
+            {
+                continue;
+            }
+
+            if (!groups.TryGetValue(parts[2], out var files))
+            {
+                groups[parts[2]] = files = new List<(string, string)>();
+            }
+
+            files.Add((file, content.ReadText(file)));
+        }
     }
 }

@@ -39,6 +39,19 @@ public sealed partial class TranslationManager
         return options is not null && index >= 0 && index < options.Count ? SaveJson.ReadString(options[index]) : string.Empty;
     }
 
+    /// <summary>
+    /// The shipped configuration's debug switch, read as the loader reads it but without loading
+    /// any translation, so it may be asked before the boot has chosen the language.
+    /// </summary>
+    public static bool PeakDebugSwitch()
+    {
+        var content = World.Current.Content;
+        var shipped = $"{LanguageAssetPack.Folder}/{LanguageAssetPack.ConfigName}";
+
+        // A configuration the loader refuses leaves the switch off; the loader reports it when the translations load.
+        return content.Exists(shipped) && ParseConfig(content.ReadText(shipped), out _) is { } config && SaveJson.ReadBool(config["Debug"]);
+    }
+
     public static string? GetDragTutorialPicPath() => TutorialPicPath("UITutorial_drag_item");
 
     public static string? GetHoldBreathTutorialPicPath() => TutorialPicPath("UITutorial_hold_breath");

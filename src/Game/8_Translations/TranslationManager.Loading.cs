@@ -85,6 +85,19 @@ public sealed partial class TranslationManager
 
     private static JsonObject? ReadConfig(string text)
     {
+        var config = ParseConfig(text, out var problem);
+        if (config is null)
+        {
+            Log.Error($"The translation configuration '{LanguageAssetPack.Folder}/{LanguageAssetPack.ConfigName}' cannot be used: {problem}");
+        }
+
+        return config;
+    }
+
+    /// <summary>The configuration when it has what the loader needs, else null and what is wrong.</summary>
+    private static JsonObject? ParseConfig(string text, out string problem)
+    {
+        problem = string.Empty;
         try
         {
             var config = Json.ParseObject(text);
@@ -100,29 +113,68 @@ public sealed partial class TranslationManager
         }
         catch (JsonFormatException e)
         {
-            Log.Error($"The translation configuration '{LanguageAssetPack.Folder}/{LanguageAssetPack.ConfigName}' cannot be used: {e.Message}");
+            problem = e.Message;
             return null;
         }
     }
 
     private static Dictionary<string, string> DictionaryOf(LanguageAssetPack pack, string key)
     {
-        var text = pack.GetTranslationText(key);
-        if (text is null)
+        if (pack.GetTranslationText(key) is null)
         {
             Log.Error($"The translations have no dictionary '{LanguageAssetPack.Folder}/{key}'");
-            return new Dictionary<string, string>();
         }
 
-        try
+        var merged = MergeDictionaries(pack.FilesOf(key), out var problems);
+        foreach (var problem in problems)
         {
-            return LoadDictionaryAndroid(text);
+            Log.Error(problem);
         }
-        catch (JsonFormatException e)
+
+        return merged;
+    }
+
+    /// <summary>A language's whole dictionary as shipped in a content folder, every file merged, with the problems of the merge.</summary>
+    public static Dictionary<string, string> ShippedDictionary(ContentStore content, string code, out List<string> problems) =>
+        MergeDictionaries(LanguageAssetPack.Read(content).FilesOf($"{code}.json"), out problems);
+
+    /// <summary>
+    /// The files of one language's dictionary merged into one. A file that cannot be read is left
+    /// out, so the other files' texts still show; an id written in two files keeps the first
+    /// file's text. Each such problem is one line naming the files.
+    /// </summary>
+    public static Dictionary<string, string> MergeDictionaries(IEnumerable<(string File, string Text)> files, out List<string> problems)
+    {
+        problems = new List<string>();
+        var merged = new Dictionary<string, string>();
+        var origin = new Dictionary<string, string>();
+        foreach (var (file, text) in files)
         {
-            Log.Error($"The dictionary '{LanguageAssetPack.Folder}/{key}' cannot be used: {e.Message}");
-            return new Dictionary<string, string>();
+            Dictionary<string, string> one;
+            try
+            {
+                one = LoadDictionaryAndroid(text);
+            }
+            catch (JsonFormatException e)
+            {
+                problems.Add($"The dictionary '{file}' cannot be used: {e.Message}");
+                continue;
+            }
+
+            foreach (var (id, line) in one)
+            {
+                if (origin.TryGetValue(id, out var first))
+                {
+                    problems.Add($"{file}: the text id '{id}' is also defined in {first}; each text has one place");
+                    continue;
+                }
+
+                origin[id] = file;
+                merged[id] = line;
+            }
         }
+
+        return merged;
     }
 
     // With repeated codes the last record wins.

@@ -74,12 +74,33 @@ public partial class AudioLogic
         monsterEngaging = false;
     }
 
-    /// <summary>The ghost goes quiet, when the level has one: its door out of the level calls this.</summary>
+    /// <summary>The level's ghosts go quiet: its door out of the level calls this.</summary>
     public void fadeOutMonsterAudio()
     {
         if (ghostAudio is not null && ghostAudio)
         {
             ghostAudio.fadeOutGhostSFX();
+        }
+
+        foreach (var ghost in furtherGhosts.Where(g => g && g != ghostAudio))
+        {
+            ghost.fadeOutGhostSFX();
+        }
+    }
+
+    /// <summary>
+    /// A ghost of this level makes itself heard to the door out of it: the first becomes
+    /// <see cref="ghostAudio"/> unless the level set one, the others fade out beside it.
+    /// </summary>
+    public void RegisterGhost(AudioLogic_Ghost ghost)
+    {
+        if (ghostAudio is null || !ghostAudio)
+        {
+            ghostAudio = ghost;
+        }
+        else if (ghost != ghostAudio && !furtherGhosts.Contains(ghost))
+        {
+            furtherGhosts.Add(ghost);
         }
     }
 

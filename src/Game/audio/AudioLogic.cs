@@ -69,8 +69,11 @@ public partial class AudioLogic : AudioSceneLogic
 
     public List<SceneObject> soundColliders = new();
 
-    /// <summary>The ghost's sound, in levels that have a ghost.</summary>
+    /// <summary>The ghost's sound, in levels that have a ghost; the first ghost of the level registers itself when none is set.</summary>
     public AudioLogic_Ghost? ghostAudio;
+
+    // The level's other ghosts, which a door fades out with the first.
+    private readonly List<AudioLogic_Ghost> furtherGhosts = new();
 
     public bool monsterEngaging;
 

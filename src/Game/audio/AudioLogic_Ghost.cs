@@ -234,6 +234,9 @@ public class AudioLogic_Ghost : Component
         attackSrc = MakeSource(loop: false);
         eatSrc = MakeSource(loop: false);
         eatSrc.Clip = ghostEatSFX;
+
+        // The level's sound script may not have started yet, so it is found in the level itself.
+        World.FindFirst<AudioLogic>(includeInactive: true)?.RegisterGhost(this);
     }
 
     private static void FadeToSilence(AudioSource? source)

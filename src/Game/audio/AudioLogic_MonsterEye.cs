@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Maths;
 using Engine.Objects;
 using Engine.Timing;
+using Game.audio.Levels;
 
 namespace Game.audio;
 

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Engine.Objects;
+using Game.audio.Levels;
 
 namespace Game.audio;
 

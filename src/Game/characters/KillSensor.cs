@@ -9,7 +9,7 @@ namespace Game.characters;
 /// <summary>A trigger area that kills the player on contact, while he plays or reads.</summary>
 public class KillSensor : Component, ITriggerListener
 {
-    /// <summary>Where the dead player goes.</summary>
+    /// <summary>Where the dead player goes, unless the death world takes him first; empty, the last save point.</summary>
     public GameCore.ChangeSceneDataStruct changeSceneData = new();
     public bool playAnimation = true;
     public string animationNameRight = "wei_die_right";
@@ -42,7 +42,9 @@ public class KillSensor : Component, ITriggerListener
         if (commander is not null && commander)
         {
             var animation = player.isFaceRight() ? animationNameRight : animationNameLeft;
-            commander.KillPlayer(changeSceneData, playAnimation, animation, null, 0, 0f);
+            var place = string.IsNullOrWhiteSpace(changeSceneData.levelName) ? null : changeSceneData;
+            var target = core!.RouteDeath(place, player.HereAgain);
+            commander.KillPlayer(target, playAnimation, animation, null, 0, 0f);
         }
     }
 

@@ -127,25 +127,18 @@ public partial class LampGhostScript
             }
         }
 
-        GameCore.ChangeSceneDataStruct? target;
-        if (deathWorld is not null && deathWorld.Value)
-        {
-            deathWorld.Value = false;
-            target = core.deathScene;
-        }
-        else
-        {
-            target = core.lastSavePoint;
-        }
-
         var commander = core.playerCommander;
         if (commander is null || !commander)
         {
             return;
         }
 
+        // The death rule of every killer: with no save yet the level's entry becomes the way back out
+        // of the death world.
+        var target = core.RouteDeath(null, player.HereAgain);
+
         var animation = FaceRight ? GrabbedLeft : GrabbedRight;
-        commander.KillPlayer((target ?? player.HereAgain()).Copy(), true, animation, null, 3, -8f);
+        commander.KillPlayer(target.Copy(), true, animation, null, 3, -8f);
     }
 
     public void AudioSniffEvent() => lampAudio?.sniff();
@@ -186,7 +179,7 @@ public partial class LampGhostScript
         if (!FadeOutSensorTouched && LittleCanMonsterController.Holds(fadeOutSensor))
         {
             FadeOutSensorTouched = true;
-            Schedule(nameof(SavePassFadeOut), PassDelay);
+            SchedulePass(PassDelay);
         }
 
         if (!LittleCanMonsterController.Holds(PlayerSensor))
@@ -210,6 +203,12 @@ public partial class LampGhostScript
 
         Log.Info("Kill Player");
         StunAndKill();
+    }
+
+    private void SchedulePass(float delay)
+    {
+        passDueTime = World.Clock.Time + delay;
+        Schedule(nameof(SavePassFadeOut), delay);
     }
 
     private void Pull()

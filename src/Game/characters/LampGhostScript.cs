@@ -82,6 +82,10 @@ public partial class LampGhostScript : Component
     private Action? _done;
     private Tween? fade;
 
+    // The pass timer stands still while the ghost is paused: when it would end, and what is left of it.
+    private float passDueTime;
+    private float passLeftWhilePaused = -1f;
+
     /// <summary>A lamp kill already happened in this run; the first one leads to the death world.</summary>
     public static bool killedByLampBefore
     {
@@ -149,7 +153,7 @@ public partial class LampGhostScript : Component
         }
     }
 
-    /// <summary>Stops the ghost where it is; it senses nothing until resumed. A second pause changes nothing.</summary>
+    /// <summary>Stops the ghost where it is; it senses nothing and its pass waits until resumed. A second pause changes nothing.</summary>
     public void pauseLampGhost()
     {
         if (paused)
@@ -162,6 +166,11 @@ public partial class LampGhostScript : Component
         LampMonsterAnimator?.Set("Moving", false);
         paused = true;
         OnMission = false;
+        if (IsScheduled(nameof(SavePassFadeOut)))
+        {
+            Unschedule(nameof(SavePassFadeOut));
+            passLeftWhilePaused = MathF.Max(passDueTime - World.Clock.Time, 0f);
+        }
     }
 
     /// <summary>
@@ -176,6 +185,12 @@ public partial class LampGhostScript : Component
         }
 
         paused = false;
+        if (passLeftWhilePaused >= 0f)
+        {
+            SchedulePass(passLeftWhilePaused);
+            passLeftWhilePaused = -1f;
+        }
+
         if (!Owner.Active || state == LampMonsterState.Hide)
         {
             return;

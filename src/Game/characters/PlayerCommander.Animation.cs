@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Diagnostics;
 using Engine.Timing;
 using Game.core;
-using Game._7_LogicScript.DeathWorld;
 
 namespace Game.characters;
 
@@ -31,7 +30,7 @@ public partial class PlayerCommander
             audio.StopPresistSFX(0.5f);
         }
 
-        GG_01_grandmaLogic.dialogueIndex = grandmaTalkIndex;
+        GameCore.DeathTalkIndex = grandmaTalkIndex;
         void Revive()
         {
             var core = GameCore.instance;

@@ -6,6 +6,7 @@ using Engine.Objects;
 using Engine.Storage;
 using Engine.Text;
 using Engine.UI;
+using Game._8_Translations;
 using Game.Savable;
 
 namespace Game.core;
@@ -66,7 +67,22 @@ public class DebugPanel : Singleton<DebugPanel>
     /// <summary>Whether the window shows.</summary>
     public bool Showing => window is not null && window.Owner.Active;
 
+    /// <summary>Whether a console lives and shows, without making one.</summary>
+    public static bool ConsoleShowing => Existing is { Showing: true };
+
     public static void InitializeGameInstance() => Engine.Diagnostics.Log.Info("[On Initialize] " + Instance.GetType().Name);
+
+    /// <summary>
+    /// The game's start: with the configuration's debug switch on, the console is made before the
+    /// first level loads, so that load's warnings are already listed at the first F12.
+    /// </summary>
+    public static void ListenFromStart()
+    {
+        if (TranslationManager.PeakDebugSwitch())
+        {
+            _ = Instance;
+        }
+    }
 
     public void Show(bool show)
     {

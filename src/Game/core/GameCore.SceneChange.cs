@@ -29,6 +29,7 @@ public partial class GameCore
         }
 
         GameCoreInstance?.exitManager?.ForceCloseExitManager();
+        puzzleManager?.EndForSceneChange();
         blackDelay = delayTime;
         GameStateManager.CurrentState = GameStateManager.GameState.LevelChanging;
 
@@ -174,6 +175,7 @@ public partial class GameCore
     {
         SkipLoad = false;
         monsterManager?.ResetMonsterManager();
+        puzzleManager?.RestoreLevelCamera();
         if (mainCharacterController)
         {
             if (playerCommander)

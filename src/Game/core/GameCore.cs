@@ -44,6 +44,17 @@ public partial class GameCore : Component
         set => Shared.hasRegisterGC = value;
     }
 
+    /// <summary>
+    /// The cause of the last death, for the grandmother of the death world to answer: the killer's
+    /// talk index, 0 for ordinary hits. It lives for the run, beside the core, so the kill that
+    /// sets it and the death world that reads it need nothing of each other.
+    /// </summary>
+    public static int DeathTalkIndex
+    {
+        get => Shared.deathTalkIndex;
+        set => Shared.deathTalkIndex = value;
+    }
+
     private static PerWorld Shared => World.Current.State<PerWorld>();
 
     public bool ShowSceneInstance;
@@ -251,6 +262,12 @@ public partial class GameCore : Component
             return;
         }
 
+        // The readout is drawn with the cover, over every interface; it gives way to the console.
+        if (GameCoreInstance?.SceneText is { } readout && readout)
+        {
+            readout.Owner.Active = !DebugPanel.ConsoleShowing;
+        }
+
         FPSCounter++;
         FPSSum += World.Clock.DeltaTime;
         if (FPSCounter >= FPSFrameBufferLength)
@@ -363,7 +380,10 @@ public partial class GameCore : Component
     private void CollectAfterLoad(string levelName)
     {
         Log.Info("GC CALL");
-        Engine.Scene.LevelMemory.Reclaim(World);
+        World.Assets.UnloadUnused();
+
+        // On the frame that swaps anyway.
+        World.CollectGarbage();
     }
 
     // The statics' values, kept per world so that a new world is a new game.
@@ -372,5 +392,7 @@ public partial class GameCore : Component
         public GameCore? instance;
 
         public bool hasRegisterGC;
+
+        public int deathTalkIndex;
     }
 }

@@ -25,6 +25,7 @@ public sealed class GameStateManager : Component
         set
         {
             var shared = Shared;
+            shared.writes++;
             if (value == shared.current)
             {
                 return;
@@ -38,6 +39,12 @@ public sealed class GameStateManager : Component
             shared.current = value;
         }
     }
+
+    /// <summary>
+    /// How many times the mode has been written, the same value too: a caller that handed control
+    /// to a handler can tell whether the handler took the mode for an action of its own.
+    /// </summary>
+    public static int Writes => Shared.writes;
 
     private static PerWorld Shared => World.Current.State<PerWorld>();
 
@@ -96,6 +103,8 @@ public sealed class GameStateManager : Component
     private sealed class PerWorld
     {
         public GameState current = GameState.LevelChanging;
+
+        public int writes;
 
         public GameStateManager? instance;
     }

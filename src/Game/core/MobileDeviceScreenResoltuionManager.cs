@@ -116,17 +116,20 @@ public class MobileDeviceScreenResoltuionManager : Component
     /// <summary>The smallest size of the native shape that covers the target both ways; the native size when the target reaches it.</summary>
     public static (int Width, int Height) RenderSize(int targetWidth, int targetHeight, int nativeWidth, int nativeHeight)
     {
-        var a = (float)targetWidth / nativeWidth;
-        var b = (float)targetHeight / nativeHeight;
-        if (a < 1f && b < 1f)
+        // Whole numbers throughout: a screen of exactly 16:9 must come out at the target itself,
+        // where a float ratio rounded up would give a pixel more.
+        if (targetWidth < nativeWidth && targetHeight < nativeHeight)
         {
-            return a > b
-                ? (targetWidth, (int)MathF.Ceiling(a * nativeHeight))
-                : ((int)MathF.Ceiling(b * nativeWidth), targetHeight);
+            long tw = targetWidth, th = targetHeight, nw = nativeWidth, nh = nativeHeight;
+            return tw * nh > th * nw
+                ? (targetWidth, (int)CeilingOfQuotient(tw * nh, nw))
+                : ((int)CeilingOfQuotient(th * nw, nh), targetHeight);
         }
 
         return (nativeWidth, nativeHeight);
     }
+
+    private static long CeilingOfQuotient(long dividend, long divisor) => (dividend + divisor - 1) / divisor;
 
     protected override void OnStart() => Initialise(World);
 

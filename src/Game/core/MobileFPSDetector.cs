@@ -74,6 +74,8 @@ public class MobileFPSDetector : Component
     {
         public const float calcRate = 0.5f;
 
+        private const float WholeRateTolerance = 1e-3f;
+
         public int frameCount;
 
         public float rateDuration;
@@ -86,7 +88,9 @@ public class MobileFPSDetector : Component
             rateDuration += frameTime;
             if (rateDuration > calcRate)
             {
-                fps = (int)(frameCount / rateDuration);
+                // The summed frame times run a hair over the true time, so a steady 20 frames a
+                // second would read 19.999 and be cut to 19; a whole rate is read as itself.
+                fps = (int)MathF.Floor((frameCount / rateDuration) + WholeRateTolerance);
                 frameCount = 0;
                 rateDuration = 0f;
             }

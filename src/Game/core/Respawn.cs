@@ -6,7 +6,6 @@ using Engine.Objects;
 using Engine.Physics;
 using Engine.Tweening;
 using Game.dialogue;
-using Game._7_LogicScript.DeathWorld;
 
 namespace Game.core;
 
@@ -86,7 +85,7 @@ public class Respawn : Component, ITriggerListener
             return;
         }
 
-        portrait.PlayList(RespawnTexts[TextIndexFor(GG_01_grandmaLogic.dialogueIndex, RespawnTexts.Count)], Leave);
+        portrait.PlayList(RespawnTexts[TextIndexFor(GameCore.DeathTalkIndex, RespawnTexts.Count)], Leave);
     }
 
     protected override void OnEnabled()

@@ -26,6 +26,9 @@ public abstract class Singleton<T> : Component
 
     public static bool Initialized => Shared.m_bInitialized;
 
+    /// <summary>The one instance when it lives; unlike <see cref="Instance"/>, asking makes none.</summary>
+    public static T? Existing => Shared.s_instance is { IsDestroyed: false } live ? live : null;
+
     private static PerWorld Shared => World.Current.State<PerWorld>();
 
     protected override void OnWake()

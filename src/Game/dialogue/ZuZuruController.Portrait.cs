@@ -81,6 +81,7 @@ public partial class ZuZuruController
 
             Owner.Active = false;
             OnFadeDone?.Invoke();
+            AnswerRefusedCallers();
         });
     }
 

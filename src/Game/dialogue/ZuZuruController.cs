@@ -108,6 +108,9 @@ public partial class ZuZuruController : Component
     // Between the start of a close and its end the portrait is neither open nor free.
     private bool closing;
 
+    // The completions of starts refused while the portrait was busy, answered once it is free.
+    private readonly List<Action> refusedCallers = new();
+
     private static TranslationManager.LayoutType Layout => TranslationManager.Instance.Layout;
 
     private static bool Horizontal => Layout == TranslationManager.LayoutType.horizontal;
@@ -115,7 +118,7 @@ public partial class ZuZuruController : Component
     /// <summary>Plays a list and gives back the game state found at the start before <paramref name="done"/>.</summary>
     public void PlayList(ZuZuruDialogueList list, Action? done)
     {
-        if (RefusedWhileBusy())
+        if (RefusedWhileBusy(done))
         {
             return;
         }
@@ -135,7 +138,7 @@ public partial class ZuZuruController : Component
     /// <summary>The form of the close-up puzzles: after the state and <paramref name="done"/>, <paramref name="optionResult"/> gets the last answer.</summary>
     public void PlayListForPuzzle(ZuZuruDialogueList list, Action? done, Action<int>? optionResult)
     {
-        if (RefusedWhileBusy())
+        if (RefusedWhileBusy(done))
         {
             return;
         }
@@ -157,7 +160,7 @@ public partial class ZuZuruController : Component
     /// <summary>Plays a list and leaves the game state to the caller.</summary>
     public void PlayListWithoutChangeState(ZuZuruDialogueList list, Action? done)
     {
-        if (RefusedWhileBusy())
+        if (RefusedWhileBusy(done))
         {
             return;
         }
@@ -187,7 +190,7 @@ public partial class ZuZuruController : Component
     /// </summary>
     public void PlayList(List<ZuZuruDialogueNode> nodes, Action? done)
     {
-        if (RefusedWhileBusy())
+        if (RefusedWhileBusy(done))
         {
             return;
         }
@@ -215,8 +218,10 @@ public partial class ZuZuruController : Component
     }
 
     // A second dialogue while one is open or closing would take over the first one's steps and
-    // completion, so it is refused and the first runs to its own end.
-    private bool RefusedWhileBusy()
+    // completion, so it is refused and the first runs to its own end. The refused caller still
+    // hears back, once the portrait is free again, so a script that waits on it goes on; its lines
+    // are not shown and, as no question was asked, a puzzle-form option callback is not called.
+    private bool RefusedWhileBusy(Action? done)
     {
         if (!OnMission && !closing)
         {
@@ -224,7 +229,23 @@ public partial class ZuZuruController : Component
         }
 
         Log.Error("Start ZuZuru Twice?");
+        if (done is not null)
+        {
+            refusedCallers.Add(done);
+        }
+
         return true;
+    }
+
+    private void AnswerRefusedCallers()
+    {
+        // A completion that opened the portrait again keeps the rest waiting for that run's end.
+        while (refusedCallers.Count > 0 && !OnMission && !closing)
+        {
+            var done = refusedCallers[0];
+            refusedCallers.RemoveAt(0);
+            done();
+        }
     }
 
     /// <summary>The end of a run: its completion, then the option callback of a puzzle-form list with the last answer.</summary>

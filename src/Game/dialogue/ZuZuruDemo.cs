@@ -17,7 +17,8 @@ public class ZuZuruDemo : Engine.Objects.Component
     /// <summary>Plays the authored list.</summary>
     public void DemoEasyDialogue()
     {
-        if (!Begin() || demoDialogue is null)
+        // The list is checked before the state changes: a demo without one must not hold the game.
+        if (demoDialogue is null || !demoDialogue || !Begin())
         {
             return;
         }

@@ -100,6 +100,8 @@ public class Interactable : Component
     /// <summary>When false the player's nearby sensor passes over this object; hover and taps still reach it.</summary>
     public bool interactable = true;
 
+    private Game.inventory.ItemInterface? droppedItem;
+
     // The tint tweens of the last hover change: a newer change replaces them, so hovering off
     // quickly never leaves an older tween finishing on the hover colour.
     private readonly List<Tween> tintTweens = new();
@@ -176,6 +178,40 @@ public class Interactable : Component
         }
 
         interaction.Invoke();
+    }
+
+    /// <summary>
+    /// An item was dropped on the object and the player has walked up to it: the same protocol as
+    /// a tap (input held in System for the delay, the state found given back, held breath let
+    /// go), then <see cref="onItemInteraction"/> with the item.
+    /// </summary>
+    public void InteractWithItem(Game.inventory.ItemInterface item)
+    {
+        droppedItem = item;
+        lastState = GameStateManager.CurrentState;
+        GameStateManager.CurrentState = GameStateManager.GameState.System;
+        Schedule(nameof(ItemInteractDelayed), InteractDelay);
+    }
+
+    /// <summary>The end of an item's delay: as <see cref="InteractDelayed"/>, with the item dropped.</summary>
+    public void ItemInteractDelayed()
+    {
+        if (GameStateManager.CurrentState == GameStateManager.GameState.System)
+        {
+            GameStateManager.CurrentState = lastState;
+        }
+
+        if (GameCore.instance?.playerCommander is { } commander && commander)
+        {
+            commander.IsHoldingBreath = false;
+        }
+
+        var item = droppedItem;
+        droppedItem = null;
+        if (item is not null && item)
+        {
+            onItemInteraction.Invoke(item);
+        }
     }
 
     /// <summary>The walk target of FaceRange: in front of the carried character, facing it; the origin without one.</summary>

@@ -35,7 +35,7 @@ public class Observable : Component
     /// <summary>Sequence id ("@...") of the first lines.</summary>
     public string FirstID = string.Empty;
 
-    /// <summary>Sequence id ("@...") of the later lines.</summary>
+    /// <summary>Sequence id ("@...") of the later lines; with none (and no lines), later looks repeat the first.</summary>
     public string SecondID = string.Empty;
 
     protected override void OnWake()
@@ -93,7 +93,10 @@ public class Observable : Component
         }
         else
         {
-            lines = LinesOf(SecondID, secondTimeCheckDatas);
+            // Something with one thing to say says it again on every later look.
+            lines = SecondID.Length == 0 && secondTimeCheckDatas.Count == 0
+                ? LinesOf(FirstID, firstTimeCheckDatas)
+                : LinesOf(SecondID, secondTimeCheckDatas);
         }
 
         runner.ShowNormalDialogue(lines, player.Transform, side, () => Observed(first));

@@ -97,6 +97,9 @@ public partial class ItemManager : Component
     /// <summary>Every item of the game, in a fixed order; only used to restore held items by name.</summary>
     public List<ItemInterface> allItems = new();
 
+    /// <summary>Where the registry's item groups stand; every item below it joins <see cref="allItems"/> at wake.</summary>
+    public SceneObject? itemRegistry;
+
     /// <summary>The dictionary table and header of the no-use line.</summary>
     public const string NoUseTable = "System";
 
@@ -246,6 +249,7 @@ public partial class ItemManager : Component
 
     protected override void OnWake()
     {
+        RegistryGroups.Gather(itemRegistry, allItems);
         foreach (var node in nodes)
         {
             if (!node)

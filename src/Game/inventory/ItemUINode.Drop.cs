@@ -130,7 +130,7 @@ public partial class ItemUINode
             if (handled)
             {
                 player.ForceAnimationState(interact.facing);
-                interact.onItemInteraction.Invoke(item);
+                interact.InteractWithItem(item);
             }
             else
             {

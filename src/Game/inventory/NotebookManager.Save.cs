@@ -30,7 +30,8 @@ public partial class NotebookManager
 
     /// <summary>
     /// Restores the tabs from a save's "_notebooks" block. Arrays past the last tab and names that
-    /// are not strings are logged and left out; tabs past the saved arrays keep their pages.
+    /// are not strings are logged and left out; tabs past the saved arrays keep their pages; a tab
+    /// saved as null has the pages it was authored with.
     /// </summary>
     public void LoadJSON(JsonNode? notebooks)
     {
@@ -56,6 +57,9 @@ public partial class NotebookManager
             tab.pages.Clear();
             if (saved[i] is not JsonArray names)
             {
+                // A tab saved empty keeps what it was authored with: the settings tab's page is
+                // part of the book, not something found, and a save from before it knew nothing of it.
+                tab.pages.AddRange(AuthoredPagesOf(tab));
                 continue;
             }
 

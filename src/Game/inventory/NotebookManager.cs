@@ -105,6 +105,12 @@ public partial class NotebookManager : Component
     /// <summary>Every page a save may name.</summary>
     public List<NotePageInterface> allPages = new();
 
+    // Each tab's pages as the book was made, before anything was found or loaded.
+    private readonly Dictionary<LabelStruct, List<NotePageInterface>> authoredPages = new();
+
+    /// <summary>Where the page groups stand; every page below it joins <see cref="allPages"/> at wake.</summary>
+    public SceneObject? pageRegistry;
+
     public List<NoteFontEntry> noteFontEntries = new();
 
     private bool _show;
@@ -210,6 +216,12 @@ public partial class NotebookManager : Component
 
     protected override void OnWake()
     {
+        RegistryGroups.Gather(pageRegistry, allPages);
+        foreach (var label in labels)
+        {
+            authoredPages[label] = label.pages.ToList();
+        }
+
         firstTimeGetNote = new SavableBoolean("_system_first_note", true, true);
         foreach (var sprite in new[] { backgroundSprite, leftPagesSprite, rightPagesSprite })
         {
@@ -430,6 +442,8 @@ public partial class NotebookManager : Component
         backgroundSprite.Enabled = template.userDefaultBackground;
         currentPagePrefab?.SetAlpha(alpha);
     }
+
+    private IEnumerable<NotePageInterface> AuthoredPagesOf(LabelStruct tab) => authoredPages.GetValueOrDefault(tab) ?? [];
 
     private void DestroyCopy()
     {

@@ -50,6 +50,9 @@ public class PuzzleManager : Component
     // From a ShowPuzzle until its close has faded back in; a second view asked for meanwhile is refused.
     private bool viewInUse;
 
+    // Counts openings, closes and scene changes; a fade that ends for an earlier one does nothing.
+    private int viewRun;
+
     /// <summary>True while an item slot of the panel is pressed, so the press is not a click on the scene.</summary>
     public static bool TouchUIFlag
     {
@@ -103,11 +106,22 @@ public class PuzzleManager : Component
         _puzzleDone = puzzleDone;
         _puzzleDoneStartBlack = puzzleDoneStartBlack;
         GameStateManager.CurrentState = GameStateManager.GameState.Animating;
+        var run = ++viewRun;
         FadeCover(true, () =>
         {
+            if (run != viewRun)
+            {
+                return;
+            }
+
             SwapCameras(toPuzzle: true, thePuzzle);
             FadeCover(false, () =>
             {
+                if (run != viewRun)
+                {
+                    return;
+                }
+
                 GameStateManager.CurrentState = GameStateManager.GameState.Puzzle;
                 thePuzzle.puzzleStart.Invoke();
             });
@@ -126,8 +140,14 @@ public class PuzzleManager : Component
 
         GameStateManager.CurrentState = GameStateManager.GameState.Animating;
         SetCursor(CursorManager.CursorType.Normal);
+        var run = ++viewRun;
         FadeCover(true, () =>
         {
+            if (run != viewRun)
+            {
+                return;
+            }
+
             SetCursor(CursorManager.CursorType.Normal);
             SwapCameras(toPuzzle: false, view);
             var startBlack = _puzzleDoneStartBlack;
@@ -135,12 +155,45 @@ public class PuzzleManager : Component
             startBlack?.Invoke();
             FadeCover(false, () =>
             {
+                if (run != viewRun)
+                {
+                    return;
+                }
+
                 viewInUse = false;
                 var done = _puzzleDone;
                 _puzzleDone = null;
                 done?.Invoke();
             });
         });
+    }
+
+    /// <summary>
+    /// A scene change ends the close-up that is open, opening or closing: its callbacks belong to
+    /// the level being left and never run, the next level's close-ups open again, and the fades
+    /// still under way for it end without touching the state or the cameras.
+    /// </summary>
+    public void EndForSceneChange()
+    {
+        viewRun++;
+        viewInUse = false;
+        _puzzleDone = null;
+        _puzzleDoneStartBlack = null;
+        touched = false;
+        pressedInteractable = null;
+        MouseInteractable = null;
+    }
+
+    /// <summary>
+    /// While the scene change's cover is black the level's own camera takes over again, so a change
+    /// that is called off never uncovers a close-up that nobody can leave.
+    /// </summary>
+    public void RestoreLevelCamera()
+    {
+        if (currentPuzzle is { } view && view && view.Owner.Active)
+        {
+            SwapCameras(toPuzzle: false, view);
+        }
     }
 
     /// <summary>The exit button's action: leaves the view when it may be left.</summary>

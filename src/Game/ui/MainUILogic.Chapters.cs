@@ -30,15 +30,7 @@ public partial class MainUILogic
             return;
         }
 
-        currentState = UIState.Animating;
-        SetButtonPanel(true);
-        animator2?.Set("setting", false);
-        var panel = ChapterPanel!;
-        panel.FadeTo(0f, PanelFadeTime).Then(() =>
-        {
-            currentState = UIState.MainUI;
-            panel.Owner.Active = false;
-        });
+        CloseChapterPanel(() => currentState = UIState.MainUI);
     }
 
     public void LoadChapter()
@@ -54,7 +46,8 @@ public partial class MainUILogic
         string? level = null;
         if (index > 0 && (level = LoadSavedLevel(index)) is null)
         {
-            CancelChapter();
+            // The notice holds the menu until it is dismissed; the panel's fade must not free it first.
+            CloseChapterPanel(null);
             ShowLoadFailed();
             return;
         }
@@ -71,6 +64,25 @@ public partial class MainUILogic
             {
                 StartChapter(index, level);
             }
+        });
+    }
+
+    private void CloseChapterPanel(Action? closed)
+    {
+        currentState = UIState.Animating;
+        SetButtonPanel(true);
+        animator2?.Set("setting", false);
+        var panel = ChapterPanel;
+        if (panel is null || !panel)
+        {
+            closed?.Invoke();
+            return;
+        }
+
+        panel.FadeTo(0f, PanelFadeTime).Then(() =>
+        {
+            panel.Owner.Active = false;
+            closed?.Invoke();
         });
     }
 

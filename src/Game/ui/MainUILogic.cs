@@ -12,6 +12,7 @@ using Game._8_Translations;
 using Game.audio;
 using Game.core;
 using Game.Savable;
+using Game.audio.Levels;
 
 namespace Game.ui;
 

@@ -1,19 +1,26 @@
 using Engine.Objects;
 using Game.core;
-using Game.input;
+using Game.inventory;
 
 namespace Game.ui;
 
 /// <summary>The notebook's two system entries: back to the title and quit, without asking.</summary>
 public class SystemLogic : Component
 {
-    public Interactable? BackToTitle;
+    public NoteBookInteractable? BackToTitle;
 
-    public Interactable? ExitGame;
+    public NoteBookInteractable? ExitGame;
 
     protected override void OnStart()
     {
-        BackToTitle?.interaction.Add(() => GameCore.instance?.BackToTitle());
-        ExitGame?.interaction.Add(() => GameCore.instance?.ExitGame());
+        if (BackToTitle is not null && BackToTitle)
+        {
+            BackToTitle.interaction += () => GameCore.instance?.BackToTitle();
+        }
+
+        if (ExitGame is not null && ExitGame)
+        {
+            ExitGame.interaction += () => GameCore.instance?.ExitGame();
+        }
     }
 }

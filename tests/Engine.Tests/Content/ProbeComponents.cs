@@ -113,6 +113,18 @@ public sealed class ProbeLinks : Component
     protected internal override void OnWake() => TargetWasSetAtWake = Target is not null;
 }
 
+/// <summary>A component with one reference every level must fill and one it may leave.</summary>
+public sealed class ProbeRequired : Component
+{
+    [Required]
+    public SceneObject Lamp = null!;
+
+    [Required]
+    public List<SceneObject> Wicks = new();
+
+    public SceneObject? Spare;
+}
+
 /// <summary>Signals bound in content, and methods for them to call.</summary>
 public sealed class ProbeSignals : Component
 {

@@ -33,6 +33,23 @@ public sealed class SpriteAssetTests : IDisposable
         Assert.True(left.R > left.B && right.B > right.R, $"gradient runs left to right: {left} {right}");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_placeholder_is_painted_at_its_first_read_or_at_the_load_where_a_back_end_shows_pictures(bool ahead)
+    {
+        Write("box.json", """{ "size": [8, 4], "color": "#336699", "shape": "rounded" }""");
+        var store = Store();
+        store.MakesPixelsAhead = ahead;
+
+        var sprite = store.Load<Sprite>("box");
+
+        Assert.Equal(!ahead, sprite.Texture.PixelsDeferred);
+        Assert.Equal(new Vector2(8, 4), sprite.SizeInPixels);
+        Assert.Equal(PlaceholderPainter.PaintPixels(sprite.Placeholder!), sprite.Texture.Pixels.ToArray());
+        Assert.False(sprite.Texture.PixelsDeferred);
+    }
+
     [Fact]
     public void A_png_sprite_loads_with_its_pixels()
     {

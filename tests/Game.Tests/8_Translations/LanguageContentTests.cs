@@ -3,7 +3,7 @@ using Game._8_Translations;
 
 namespace Game.Tests._8_Translations;
 
-/// <summary>Checks the shipped "languages" resource: every language has every text, none empty.</summary>
+/// <summary>Checks the shipped "languages" resource: every language has every text, none empty, each in one file.</summary>
 public sealed class LanguageContentTests
 {
     private static readonly ContentStore Content = ContentStore.Default();
@@ -42,6 +42,10 @@ public sealed class LanguageContentTests
         Assert.NotEqual("#System_Saving", service.Translate("#System_Saving", true));
     }
 
-    private static Dictionary<string, string> Dictionary(string code) =>
-        TranslationManager.LoadDictionaryAndroid(Content.ReadText($"languages/{code}.json"));
+    private static Dictionary<string, string> Dictionary(string code)
+    {
+        var merged = TranslationManager.ShippedDictionary(Content, code, out var problems);
+        Assert.Empty(problems);
+        return merged;
+    }
 }

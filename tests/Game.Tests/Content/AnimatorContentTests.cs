@@ -30,7 +30,7 @@ public sealed class AnimatorContentTests
     public void EverySpriteFrameOfAnAnimatorExists(string name)
     {
         using var t = new GameTestWorld();
-        var world = new World(Content, t.World.Data);
+        var world = new World(Content, t.World.Data) { SharesProcess = true };
         var controller = world.Assets.Load<AnimatorController>(name);
 
         var missing = controller.Clips

@@ -25,7 +25,7 @@ public sealed class ContentFilesTests
     public void EveryLevelReadsAndBuilds(string levelName)
     {
         using var t = new GameTestWorld();
-        var world = new World(Content, t.World.Data);
+        var world = new World(Content, t.World.Data) { SharesProcess = true };
 
         var levels = new JsonLevelSource(world.Assets);
         var plan = Read(() => levels.Prepare(levelName));
@@ -47,7 +47,7 @@ public sealed class ContentFilesTests
     public void EveryTemplateReadsAndBuilds(string templateName)
     {
         using var t = new GameTestWorld();
-        var world = new World(Content, t.World.Data);
+        var world = new World(Content, t.World.Data) { SharesProcess = true };
 
         var plan = Read(() => world.Assets.Load<Template>(templateName).Plan);
         plan.Build(world);
@@ -106,7 +106,7 @@ public sealed class ContentFilesTests
     public void TwinNamesAreReportedWhereSomethingFindsObjectsByName(string objects, string? problem)
     {
         using var t = new GameTestWorld();
-        var world = new World(Content, t.World.Data);
+        var world = new World(Content, t.World.Data) { SharesProcess = true };
         JsonLevelSource.Read("levels/Fixture.json", $$"""{ "objects": {{objects}} }""", world.Assets).Build(world);
 
         var found = NameLookupCheck.Ambiguities(world, "levels/Fixture.json");
@@ -130,7 +130,7 @@ public sealed class ContentFilesTests
     public void PickUpsThatWouldShareATakenFlagAreReported(string objects, string? problem)
     {
         using var t = new GameTestWorld();
-        var world = new World(Content, t.World.Data);
+        var world = new World(Content, t.World.Data) { SharesProcess = true };
         JsonLevelSource.Read("levels/Fixture.json", $$"""{ "objects": {{objects}} }""", world.Assets).Build(world);
 
         Assert.Equal(problem is null ? [] : [problem], GrabberFlagCheck.Clashes(world, "levels/Fixture.json"));

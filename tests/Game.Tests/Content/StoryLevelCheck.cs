@@ -1,7 +1,3 @@
-using System.Collections;
-using System.Reflection;
-using System.Text.Json.Nodes;
-using System.Text.RegularExpressions;
 using Engine.Animation;
 using Engine.Cutscenes;
 using Engine.Objects;
@@ -12,39 +8,18 @@ using Game._7_LogicScript.Shared;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// What loading a story level does not check by itself: every text id its objects use is written
-/// in all five dictionaries, every variable of its save holder has an id, and every object and
+/// What loading a story level does not check by itself: its texts (the game's own rules, which
+/// <c>--check</c> runs too), every variable of its save holder has an id, and every object and
 /// animator state its cutscenes drive is there. Each problem is one line naming the file and the
 /// object.
 /// </summary>
-internal static partial class StoryLevelCheck
+internal static class StoryLevelCheck
 {
-    public static readonly string[] Languages = ["ch", "cn", "ja", "en", "ko"];
+    public static Dictionary<string, Dictionary<string, string>> Dictionaries(ContentStore content) =>
+        LevelContentCheck.Languages.ToDictionary(l => l, l => Game._8_Translations.TranslationManager.ShippedDictionary(content, l, out _));
 
-    public static Dictionary<string, JsonObject> Dictionaries(ContentStore content) =>
-        Languages.ToDictionary(l => l, l => JsonNode.Parse(content.ReadText($"languages/{l}.json"), null,
-            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true })!.AsObject());
-
-    public static List<string> MissingTexts(World world, string file, Dictionary<string, JsonObject> dictionaries)
-    {
-        var problems = new List<string>();
-        foreach (var obj in Everything(world))
-        {
-            foreach (var component in obj.Components)
-            {
-                foreach (var id in TextIds(component, depth: 0).Distinct())
-                {
-                    var lacking = dictionaries.Where(d => !d.Value.ContainsKey(id)).Select(d => d.Key).ToList();
-                    if (lacking.Count > 0)
-                    {
-                        problems.Add($"{file}, object '{PathOf(obj)}', {component.GetType().Name}: the text '{id}' is missing in {string.Join(", ", lacking)}");
-                    }
-                }
-            }
-        }
-
-        return problems;
-    }
+    public static List<string> MissingTexts(World world, string file, Dictionary<string, Dictionary<string, string>> dictionaries) =>
+        LevelContentCheck.Texts(world, file, dictionaries);
 
     public static List<string> HolderVariablesWithoutId(World world, string file) =>
         Everything(world)
@@ -89,75 +64,7 @@ internal static partial class StoryLevelCheck
         return problems;
     }
 
-    public static IEnumerable<SceneObject> Everything(World world) => world.Roots.SelectMany(SelfAndBelow);
+    public static IEnumerable<SceneObject> Everything(World world) => LevelContentCheck.Everything(world);
 
-    public static string PathOf(SceneObject obj) =>
-        obj.Transform.Parent is { } parent ? PathOf(parent.Owner) + "/" + obj.Name : obj.Name;
-
-    // A text id is "#" or "@" and a plain name; anything else in a text field is text itself.
-    [GeneratedRegex("^[#@][A-Za-z][A-Za-z0-9_]*$")]
-    private static partial Regex TextId();
-
-    // The strings of a component's fields, and of the plain records and lists they hold.
-    private static IEnumerable<string> TextIds(object holder, int depth)
-    {
-        if (depth > 3)
-        {
-            yield break;
-        }
-
-        foreach (var field in holder.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            foreach (var id in TextIdsIn(field.GetValue(holder), depth))
-            {
-                yield return id;
-            }
-        }
-    }
-
-    private static IEnumerable<string> TextIdsIn(object? value, int depth)
-    {
-        switch (value)
-        {
-            case null or EngineObject or Delegate:
-                yield break;
-            case string text:
-                if (TextId().IsMatch(text))
-                {
-                    yield return text;
-                }
-
-                yield break;
-            case IEnumerable items when value is not IDictionary:
-                foreach (var item in items)
-                {
-                    foreach (var id in TextIdsIn(item, depth + 1))
-                    {
-                        yield return id;
-                    }
-                }
-
-                yield break;
-        }
-
-        if (value.GetType() is { IsClass: true, Namespace: { } ns } && ns.StartsWith("Game", StringComparison.Ordinal))
-        {
-            foreach (var id in TextIds(value, depth + 1))
-            {
-                yield return id;
-            }
-        }
-    }
-
-    private static IEnumerable<SceneObject> SelfAndBelow(SceneObject top)
-    {
-        yield return top;
-        foreach (var child in top.Transform.Children)
-        {
-            foreach (var below in SelfAndBelow(child.Owner))
-            {
-                yield return below;
-            }
-        }
-    }
+    public static string PathOf(SceneObject obj) => LevelContentCheck.PathOf(obj);
 }

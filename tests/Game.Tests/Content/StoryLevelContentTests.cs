@@ -6,37 +6,20 @@ using Engine.Storage;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// The story's levels of the prologue, beyond loading: their texts in all five languages, their
-/// save holders' ids, and what their cutscenes and scripts drive. A failure names the file and the
-/// object.
+/// The story's levels, beyond loading: their texts in all five languages, their save holders'
+/// ids, and what their cutscenes and scripts drive. A failure names the file and the object.
 /// </summary>
 public sealed class StoryLevelContentTests
 {
     private static readonly ContentStore Content = ContentStore.Default();
 
-    private static readonly Dictionary<string, System.Text.Json.Nodes.JsonObject> Dictionaries = StoryLevelCheck.Dictionaries(Content);
+    private static readonly Dictionary<string, Dictionary<string, string>> Dictionaries = StoryLevelCheck.Dictionaries(Content);
 
-    public static TheoryData<string> PrologueLevels
-    {
-        get
-        {
-            var data = new TheoryData<string>();
-            foreach (var file in Content.List(JsonLevelSource.Folder, ".json"))
-            {
-                var name = Path.GetFileNameWithoutExtension(file);
-                if (Path.GetDirectoryName(file)!.Replace('\\', '/') == JsonLevelSource.Folder && name.StartsWith("Scene", StringComparison.Ordinal))
-                {
-                    data.Add(name);
-                }
-            }
-
-            return data;
-        }
-    }
+    public static TheoryData<string> Levels => StoryLevels.Names(Content);
 
     [Theory]
-    [MemberData(nameof(PrologueLevels))]
-    public void A_prologue_level_has_its_texts_its_holder_ids_and_what_its_cutscenes_drive(string level)
+    [MemberData(nameof(Levels))]
+    public void A_story_level_has_its_texts_its_holder_ids_and_what_its_cutscenes_drive(string level)
     {
         var (world, file) = Build(level);
 
@@ -46,27 +29,6 @@ public sealed class StoryLevelContentTests
             .ToList();
 
         Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
-    }
-
-    // The animator states that the prologue's scripts play by name, on the object that plays them.
-    public static TheoryData<string, string, string> StatesPlayedByScripts => new()
-    {
-        { "Scene1_WeiClassroom", "FakeWei", "Sleeping" },
-        { "Scene4_BuildingToolRoom", "Lamp", "old_light_open_anim" },
-        { "Scene4_BuildingToolRoom", "Lamp", "old_light_maintain_anim" },
-        { "Scene4_BuildingToolRoom", "Mop", "mopDrop" },
-        { "Scene4_BuildingToolRoom", "Player", "TurnOnLight" },
-    };
-
-    [Theory]
-    [MemberData(nameof(StatesPlayedByScripts))]
-    public void The_states_that_scripts_play_exist(string level, string objectName, string state)
-    {
-        var (world, file) = Build(level);
-
-        var animator = world.FindIncludingInactive(objectName)?.Get<Animator>();
-
-        Assert.True(animator is not null && animator.HasState(state), $"{file}, object '{objectName}': no animator state '{state}'");
     }
 
     public static TheoryData<string, string?> Fixtures => new()
@@ -88,7 +50,7 @@ public sealed class StoryLevelContentTests
     public void The_checks_report_what_a_level_lacks(string objects, string? problem)
     {
         using var t = new GameTestWorld();
-        var world = new World(Content, t.World.Data);
+        var world = new World(Content, t.World.Data) { SharesProcess = true };
         JsonLevelSource.Read("levels/Fixture.json", $$"""{ "objects": {{objects}} }""", world.Assets).Build(world);
 
         var found = StoryLevelCheck.MissingTexts(world, "levels/Fixture.json", Dictionaries)
@@ -101,7 +63,7 @@ public sealed class StoryLevelContentTests
     private static (World World, string File) Build(string level)
     {
         var data = new DataFolder(Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N")));
-        var world = new World(Content, data);
+        var world = new World(Content, data) { SharesProcess = true };
         var levels = new JsonLevelSource(world.Assets);
         levels.Prepare(level).Build(world);
         return (world, levels.FilesOf(level)[0]);

@@ -32,7 +32,7 @@ public sealed class UserGameSettingTests : IDisposable
         settings.SaveData();
 
         // The next start of the program is a new world over the same data folder.
-        _ = new World(t.World.Content, t.World.Data);
+        _ = new World(t.World.Content, t.World.Data) { SharesProcess = true };
         var loaded = UserGameSetting.Instance;
 
         Assert.Equal(("Japanese", 0.25f, 0.75f, true), (loaded.Language, loaded.Brightness, loaded.Sound, loaded.FinishedGame));

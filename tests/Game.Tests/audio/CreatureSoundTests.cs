@@ -3,6 +3,7 @@ using Engine.Audio;
 using Game.audio;
 using Game.characters;
 using Game.Tests.characters;
+using Game.audio.Levels;
 using static Game.characters.LampGhostScript;
 
 namespace Game.Tests.audio;
@@ -119,6 +120,26 @@ public sealed class CreatureSoundTests
         Assert.Equal(s.Game.Core.mainCharacterController!.Transform.Position.X, ears.Transform.Position.X, 0.001f);
         Assert.Equal(0f, ears.Transform.Position.Z);
         Assert.Same(ears.Get<AudioListener>(), s.Game.World.Audio.Listener);
+    }
+
+    [Fact]
+    public void The_door_out_of_the_monster_room_fades_both_monsters_loops_before_the_level_goes()
+    {
+        using var s = new SoundLevels();
+        s.Enter("MonsterRoom");
+        s.Run(1f);
+        var ghosts = s.Game.World.FindAll<LittleCanMonsterController>().Select(m => m.audioGhost!).ToList();
+        Assert.Equal(2, ghosts.Count);
+        var loops = ghosts.Select(g => g.curAudioSrc!).ToList();
+        Assert.All(loops, loop => Assert.True(loop.IsPlaying && loop.Volume > 0f));
+
+        s.UseDoor("ToHall");
+        s.Run(0.2f);
+        Assert.All(loops, loop => Assert.InRange(loop.Volume, 0.001f, 0.19f));
+        Assert.True(s.Game.Host.RunUntil(() => ghosts.All(g => !g.Enabled) || s.Game.World.CurrentLevelName != "MonsterRoom", 2f));
+        Assert.Equal("MonsterRoom", s.Game.World.CurrentLevelName);
+        Assert.All(loops, loop => Assert.Equal(0f, loop.Volume));
+        s.RunUntilPlayingIn("AudioHall");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Game.audio;
+using Game.audio.Levels;
 
 namespace Game.Tests.audio;
 

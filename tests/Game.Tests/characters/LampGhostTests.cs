@@ -200,4 +200,47 @@ public class LampGhostTests
         Assert.Equal(LampMonsterState.Haunting, hall.Ghost.state);
         Assert.Equal(hall.Back.startPoint!.Position.X, hall.Ghost.Body.Position.X);
     }
+
+    [Fact]
+    public void A_ghost_paused_past_its_fade_out_area_stays_until_the_resume_then_passes_hides_and_can_be_sent_again()
+    {
+        using var hall = new GhostHall();
+        hall.StandPlayer(-11.5f, true);
+        hall.SendFrom(hall.Across, 9.5f);
+        Assert.True(hall.Level.RunUntil(() => hall.Ghost.FadeOutSensorTouched, 2f));
+        hall.Ghost.pauseLampGhost();
+        hall.Level.Run(PassDelay + 2f);
+        Assert.Equal(0, hall.Passes);
+        Assert.Equal(LampMonsterState.Haunting, hall.Ghost.state);
+        Assert.Equal(1f, hall.Ghost.alpha);
+
+        hall.Ghost.resumeLampGhost();
+        Assert.True(hall.Level.RunUntil(() => hall.Ghost.state == LampMonsterState.Hide, 4f));
+        Assert.False(hall.Ghost.Owner.Active);
+        Assert.True(hall.Level.RunUntil(() => hall.Passes == 1, PassDelay));
+
+        hall.Ghost.StartPath(hall.Back, null, true);
+        Assert.True(hall.Ghost.OnMission);
+        Assert.Equal(LampMonsterState.Haunting, hall.Ghost.state);
+    }
+
+    [Fact]
+    public void The_first_lamp_kill_before_any_save_leaves_the_level_s_entry_as_the_way_back_out_of_the_death_world()
+    {
+        using var hall = new GhostHall();
+        var core = hall.Level.Game.Core;
+        var registry = core.GameCoreInstance!;
+        registry.DeathScene.levelName = "PlayerRevive";
+        core.lastSavePoint = null;
+        core.targetRevivePoint = null;
+
+        hall.StandPlayer(0f, true);
+        hall.SendFrom(hall.Across, -2.5f);
+        Assert.True(hall.Level.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.LevelChanging, 10f));
+
+        Assert.Equal("PlayerRevive", core._changeSceneData.levelName);
+        var wayBack = core.RespawnTarget();
+        Assert.Equal("LampGhostHall", wayBack.levelName);
+        Assert.Equal(TeleportScript.PositionType.Percentage, wayBack.positionType);
+    }
 }

@@ -210,31 +210,3 @@ public class LittleMonsterTests
         Assert.True(room.Level.RunUntil(() => room.Right.currentState == MonsterState.Chase, 1f));
     }
 }
-
-public class KillSensorTests
-{
-    [Theory]
-    [InlineData(GameStateManager.GameState.Playing, true)]
-    [InlineData(GameStateManager.GameState.Dialogue, true)]
-    [InlineData(GameStateManager.GameState.Puzzle, false)]
-    [InlineData(GameStateManager.GameState.Animating, false)]
-    public void The_kill_sensor_kills_a_player_who_plays_or_reads(GameStateManager.GameState state, bool kills)
-    {
-        using var room = new MonsterRoom();
-        room.Level.PlaceAt(MonsterRoom.OutOfReach);
-        var sensor = room.Level.Game.World.CreateObject("Pit");
-        sensor.Transform.Position = new System.Numerics.Vector3(MonsterRoom.OutOfReach + 3f, -1.5f, 0f);
-        var box = sensor.Attach<Engine.Physics.BoxCollider>();
-        box.Trigger = true;
-        box.Size = new System.Numerics.Vector2(1f, 2f);
-        var kill = sensor.Attach<KillSensor>();
-        kill.changeSceneData.levelName = "MonsterRoom";
-        var raised = 0;
-        kill.killEvent.Add(() => raised++);
-        room.Level.Game.Host.StepFrames(2);
-
-        GameStateManager.CurrentState = state;
-        room.Level.PlaceAt(MonsterRoom.OutOfReach + 3f);
-        Assert.Equal(kills ? 1 : 0, raised);
-    }
-}

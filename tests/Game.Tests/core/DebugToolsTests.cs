@@ -95,6 +95,58 @@ public sealed class DebugToolsTests
         Assert.True(game.Host.RunUntil(() => game.World.CurrentLevelName == "CoreStudy" && GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WithTheDebugSwitchOnTheConsoleHasTheFirstLevelsWarningsAtTheFirstPress(bool debug)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lh-console-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            DebugReloadTests.Write(root, "languages/config.json", $$"""{ "Debug": {{(debug ? "true" : "false")}}, "forFilm": false, "selected": "en", "all": [] }""");
+            DebugReloadTests.Write(root, "levels/Room.json", """{ "objects": [ { "name": "Tools", "components": [ { "$type": "DebugToolKeys" } ] }, { "name": "Sound", "components": [ { "$type": "FixedAudioLogic" } ] } ] }""");
+            using var t = new GameTestWorld(root);
+            t.World.LevelSource = new Engine.Content.JsonLevelSource(t.World.Assets);
+
+            DebugPanel.ListenFromStart();
+            t.EnterLevel("Room");
+            t.Host.StepFrames(2);
+            if (!debug)
+            {
+                Assert.Null(DebugPanel.Existing);
+                return;
+            }
+
+            t.Host.Input.PressKey(DebugToolKeys.PanelKey);
+            t.Host.StepFrames();
+            Assert.True(DebugPanel.ConsoleShowing);
+            Assert.Contains(DebugPanel.Instance.logs, l => l.type == LogType.Warning && l.message.StartsWith("Sound script without a sound manager", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void TheFrameRateReadoutGivesWayToTheConsoleAndComesBackWhenItCloses()
+    {
+        using var game = new CoreLevelWorld();
+        TranslationManager.Instance.IsDebug = true;
+        game.EnterAndReveal("CoreHall");
+        var readout = game.Core.GameCoreInstance!.SceneText!.Owner;
+        game.Host.StepFrames(2);
+        Assert.True(readout.Active);
+
+        PressKey(game, DebugToolKeys.PanelKey);
+        Assert.True(DebugPanel.ConsoleShowing);
+        Assert.False(readout.Active);
+
+        PressKey(game, DebugToolKeys.PanelKey);
+        Assert.False(DebugPanel.ConsoleShowing);
+        Assert.True(readout.Active);
+    }
+
     private static string ShownRecord(CoreLevelWorld game) =>
         string.Join('\n', DebugPanel.Instance.Owner.GetAllInChildren<Engine.UI.UIText>().Select(t => t.Text).Where(t => t.StartsWith("Save record", StringComparison.Ordinal)));
 
@@ -264,7 +316,7 @@ public sealed class DebugReloadTests
         game.Host.StepFrames();
     }
 
-    private static void Write(string root, string file, string text)
+    internal static void Write(string root, string file, string text)
     {
         var path = Path.Combine(root, file);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -45,21 +45,21 @@ public sealed class FeedbackOverlayTests
     {
         using var room = new FeedbackRoom();
         var hits = room.Hits;
-        var shown = new List<int>();
 
         hits.Hit();
-        shown.Add(hits.previousIndex);
+        var firstHideDue = hits.notifications[hits.previousIndex].duration;
         room.Run(0.2f);
         hits.Hit();
-        shown.Add(hits.previousIndex);
-
+        var second = hits.notifications[hits.previousIndex];
         Assert.Single(hits.notifications, n => n.target!.Active);
-        Assert.True(hits.notifications[shown[1]].target!.Active);
+        Assert.True(second.target!.Active);
 
-        // The first splash's hide would have come now and taken the second splash with it.
-        room.Run(0.35f);
-        Assert.True(hits.notifications[shown[1]].target!.Active);
-        room.Run(hits.notifications[shown[1]].duration);
+        // The first splash's hide was due before the second's time is up; the second stays for all of it.
+        var secondShownFor = second.duration - 0.05f;
+        Assert.True(0.2f + secondShownFor > firstHideDue);
+        room.Run(secondShownFor);
+        Assert.True(second.target.Active);
+        room.Run(0.1f);
         Assert.DoesNotContain(hits.notifications, n => n.target!.Active);
     }
 
@@ -109,21 +109,15 @@ public sealed class FeedbackOverlayTests
     }
 
     [Theory]
-    // breath (100 full) -> share of the full blur
-    [InlineData(100f, 0f)]
-    [InlineData(50f, 0f)]
-    [InlineData(26f, 0.110592f)]
-    [InlineData(25f, 0.125f)]
-    [InlineData(0f, 1f)]
-    public void TheBlurGrowsAsTheBreathRunsOut(float breath, float share) =>
-        Assert.Equal(share, BreathNotification.BlurShare(breath), 0.00001f);
-
-    [Theory]
     // breath held at -> blur running, radius about
+    [InlineData(100f, false, 0f)]
     [InlineData(60f, false, 0f)]
+    [InlineData(50f, false, 0f)]
     [InlineData(27.5f, false, 92f)]
+    [InlineData(26f, true, 111f)]
     [InlineData(25f, true, 126f)]
     [InlineData(5f, true, 730f)]
+    [InlineData(0f, true, 1000f)]
     public void HoldingBreathBlursThePictureOnceItRunsLow(float breath, bool blurred, float radius)
     {
         using var room = new FeedbackRoom();

@@ -8,6 +8,10 @@ public sealed class FrameRateProbeTests
     [Theory]
     // frames per second the machine manages, stored level -> level after the checks
     [InlineData(19.5f, 2, DisplayQuality.Low)]
+    [InlineData(20f, 2, DisplayQuality.Middle)]
+    [InlineData(24f, 2, DisplayQuality.Middle)]
+    [InlineData(25f, 2, DisplayQuality.High)]
+    [InlineData(30f, 2, DisplayQuality.High)]
     [InlineData(20.5f, 2, DisplayQuality.Middle)]
     [InlineData(24.5f, 2, DisplayQuality.Middle)]
     [InlineData(25.5f, 2, DisplayQuality.High)]

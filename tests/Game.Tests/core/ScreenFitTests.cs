@@ -18,6 +18,9 @@ public sealed class ScreenFitTests
     [InlineData(1280, 720, 960, 540, 1280, 720, 1280, 720)]
     [InlineData(1024, 768, 960, 720, 1024, 768, 1024, 768)]
     [InlineData(2560, 1440, 960, 540, 1440, 810, 1920, 1080)]
+    [InlineData(1600, 900, 960, 540, 1440, 810, 1600, 900)]
+    [InlineData(3200, 1800, 960, 540, 1440, 810, 1920, 1080)]
+    [InlineData(3840, 2160, 960, 540, 1440, 810, 1920, 1080)]
     public void EachQualityCoversItsTargetInTheScreensShapeAndNeverExceedsTheScreen(
         int nativeW, int nativeH, int lowW, int lowH, int midW, int midH, int highW, int highH)
     {

@@ -102,4 +102,17 @@ public sealed class PortraitRoomTests
             20f));
         Assert.Equal(GameStateManager.GameState.Playing, room.State);
     }
+
+    [Fact]
+    public void TheWrittenAheadSignWithoutItsListDoesNothingAndLeavesPlayAsItWas()
+    {
+        using var room = new PortraitWorld();
+        var demo = room.Find<ZuZuruDemo>("Demo");
+        demo.demoDialogue = null;
+
+        demo.DemoEasyDialogue();
+        room.Game.Host.RunSeconds(1f);
+        Assert.Equal(GameStateManager.GameState.Playing, room.State);
+        Assert.False(room.Portrait.OnMission);
+    }
 }

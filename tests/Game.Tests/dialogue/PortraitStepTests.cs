@@ -113,7 +113,7 @@ public sealed class PortraitStepTests
     }
 
     [Fact]
-    public void ASecondStartWhileOneRunsIsRefusedAndTheFirstEndsAsItWould()
+    public void ASecondStartWhileOneRunsIsRefusedTheFirstEndsAsItWouldAndThenTheRefusedCallersHearBack()
     {
         using var room = new PortraitWorld();
         using var log = Log.Capture();
@@ -124,13 +124,14 @@ public sealed class PortraitStepTests
         portrait.PlayList(first, () => order.Add($"first {room.State}"));
         room.Game.Host.RunSeconds(1f);
 
-        portrait.PlayList(second, () => order.Add("second"));
-        portrait.PlayListForPuzzle(second, () => order.Add("second"), _ => order.Add("second answer"));
+        portrait.PlayList(second, () => order.Add($"second {room.State} {portrait.OnMission}"));
+        portrait.PlayListForPuzzle(second, () => order.Add("second puzzle"), _ => order.Add("second answer"));
 
         Assert.Equal(2, log.Lines.Count(l => l == "Start ZuZuru Twice?"));
         Assert.Equal(GameStateManager.GameState.Dialogue, room.State);
-        Drive(room, order, until: () => order.Any(o => o.StartsWith("first")));
-        Assert.Equal(["tap", "tap", "first Playing"], order);
+        Drive(room, order, until: () => order.Contains("second puzzle"));
+        room.Game.Host.RunSeconds(1f);
+        Assert.Equal(["tap", "tap", "first Playing", "second Playing False", "second puzzle"], order);
     }
 
     [Fact]

@@ -31,6 +31,23 @@ public sealed class ObservableTests
         Assert.True(InputRoom.Is(GameStateManager.GameState.Playing));
     }
 
+    [Fact]
+    public void Something_with_one_set_of_lines_says_them_again_on_every_later_look()
+    {
+        using var hall = InteractionLevels.Open("InteractionHall");
+        var well = hall.Game.World.Find("Well")!.Get<Observable>()!;
+        var box = hall.Game.Core.dialogueManager!.ForObservationDialogue!;
+        well.SecondID = string.Empty;
+        well.secondTimeCheckDatas.Clear();
+        well.FirstTime.Value = false;
+
+        hall.Tap("Well");
+        Assert.True(hall.RunUntil(() => InputRoom.Is(GameStateManager.GameState.Dialogue)));
+        Assert.Equal("A dry well.", box.Text);
+        hall.ReadThrough(3);
+        Assert.True(InputRoom.Is(GameStateManager.GameState.Playing));
+    }
+
     public enum Case
     {
         SecondLinesAsWritten,

@@ -166,4 +166,61 @@ public sealed class CloseUpTests
         Assert.True(study.Part("PadlockOpen").Active);
         Assert.DoesNotContain("RustyKey", study.Room.Held);
     }
+
+    public enum Leaving
+    {
+        ChangedWhileOpen,
+        ChangedWhileOpening,
+        KilledWhileOpen,
+    }
+
+    [Theory]
+    [InlineData(Leaving.ChangedWhileOpen)]
+    [InlineData(Leaving.ChangedWhileOpening)]
+    [InlineData(Leaving.KilledWhileOpen)]
+    public void AClose_upLeftByASceneChangeEndsThereAndTheNextLevelsClose_upsOpenAndClose(Leaving leaving)
+    {
+        using var study = new PuzzleStudy();
+        var calls = new List<string>();
+        if (leaving == Leaving.ChangedWhileOpening)
+        {
+            GameStateManager.CurrentState = GameState.Puzzle;
+            study.Puzzles.ShowPuzzle(study.View, () => calls.Add("done"), () => calls.Add("black"));
+            study.Room.Run(0.3f);
+        }
+        else
+        {
+            study.Open();
+        }
+
+        if (leaving == Leaving.KilledWhileOpen)
+        {
+            // A monster's bite in a close-up still lands; this one takes the last of his health.
+            study.Room.Player.Hit(study.Room.Player.Transform, 1000f, null);
+        }
+        else
+        {
+            study.Game.Core.ChangeToScene(new GameCore.ChangeSceneDataStruct { levelName = "PuzzleStudy" }, null, 0.5f, 0.5f, 0f);
+        }
+
+        // Nothing of the close-up left behind may take the state from the change before its reveal.
+        var cover = study.Game.Core.blackCoverManager!;
+        Assert.True(study.Room.RunUntil(() => PuzzleStudy.Is(GameState.LevelChanging)));
+        Assert.True(study.Room.RunUntil(() => !PuzzleStudy.Is(GameState.LevelChanging)));
+        Assert.Equal(GameState.Playing, GameStateManager.CurrentState);
+        Assert.Equal(0f, cover.Alpha);
+        study.Room.Run(2f);
+        Assert.True(PuzzleStudy.Is(GameState.Playing));
+        Assert.Empty(calls);
+        Assert.True(study.Game.Core.mainCameraControl!.mainCamera!.Enabled);
+        Assert.False(study.View.Owner.Active);
+
+        study.Open();
+        Assert.True(study.View.Owner.Active);
+        study.Game.Host.Input.PressKey(Key.Escape);
+        study.Game.Host.StepFrames();
+        study.Game.Host.Input.ReleaseKey(Key.Escape);
+        Assert.True(study.Room.RunUntil(() => PuzzleStudy.Is(GameState.Playing), 1.2f));
+        Assert.False(study.View.Owner.Active);
+    }
 }

@@ -5,11 +5,12 @@ namespace Game.Tests.inventory;
 
 public sealed class NotebookSaveTests
 {
-    // The save block has one element per tab, in tab order, and an empty tab is written as null.
+    // The save block has one element per tab, in tab order, and an empty tab is written as null;
+    // the settings tab always holds its one page.
     [Theory]
-    [InlineData(-1, "[null,null,null]")]
-    [InlineData(1, """[null,["Letter","Map"],null]""")]
-    [InlineData(2, """[null,null,["Letter","Map"]]""")]
+    [InlineData(-1, """[["Page_Settings"],null,null]""")]
+    [InlineData(1, """[["Page_Settings"],["Letter","Map"],null]""")]
+    [InlineData(2, """[["Page_Settings"],null,["Letter","Map"]]""")]
     public void A_save_holds_one_element_per_tab_and_null_for_an_empty_tab(int tab, string block)
     {
         using var game = new CoreLevelWorld();

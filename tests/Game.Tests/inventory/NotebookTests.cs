@@ -101,6 +101,7 @@ public sealed class NotebookTests
     {
         using var room = new ItemRoom();
         var book = Book(room);
+        book.Tab(NotebookMode.setting)!.pages.Clear();
         book.newNote.Value = true;
         OpenAndWait(room);
         Assert.Null(book.currentPagePrefab);
@@ -169,16 +170,16 @@ public sealed class NotebookTests
 
         Assert.True(done);
         Assert.Contains(log.Messages, m => m.Type == Engine.Diagnostics.LogType.Error);
-        Assert.All(book.labels, tab => Assert.Empty(tab.pages));
+        Assert.All(book.labels.Where(tab => tab.mode != NotebookMode.setting), tab => Assert.Empty(tab.pages));
     }
 
     [Theory]
-    [InlineData("""[null,null,["Page_Letter","Page_Map","Page_Letter"]]""", "", "", "Page_Letter,Page_Map,Page_Letter", NotebookMode.note, false)]
-    [InlineData("""[null,["Clue_Photo"],["Page_Map"]]""", "", "Clue_Photo", "Page_Map", NotebookMode.clue, false)]
-    [InlineData("""[null,null,["Page_Map",7,{"a":1},null,"Gone"]]""", "", "", "Page_Map", NotebookMode.note, true)]
-    [InlineData("""[null,null,["Page_Map"],["Page_Letter"],["Page_Diary"]]""", "", "", "Page_Map", NotebookMode.note, true)]
+    [InlineData("""[["Page_Settings"],null,["Page_Letter","Page_Map","Page_Letter"]]""", "Page_Settings", "", "Page_Letter,Page_Map,Page_Letter", NotebookMode.note, false)]
+    [InlineData("""[["Page_Settings"],["Clue_Photo"],["Page_Map"]]""", "Page_Settings", "Clue_Photo", "Page_Map", NotebookMode.clue, false)]
+    [InlineData("""[null,null,["Page_Map",7,{"a":1},null,"Gone"]]""", "Page_Settings", "", "Page_Map", NotebookMode.note, true)]
+    [InlineData("""[null,null,["Page_Map"],["Page_Letter"],["Page_Diary"]]""", "Page_Settings", "", "Page_Map", NotebookMode.note, true)]
     [InlineData("""[["Page_Diary"]]""", "Page_Diary", "", "Page_Letter", NotebookMode.note, false)]
-    [InlineData("""{"tabs":1}""", "", "", "Page_Letter", NotebookMode.note, true)]
+    [InlineData("""{"tabs":1}""", "Page_Settings", "", "Page_Letter", NotebookMode.note, true)]
     public void TheSavedTabsComeBackAndDamagedPartsAreLoggedAndLeftOut(string block, string setting, string clue, string note, NotebookMode mode, bool logged)
     {
         using var room = new ItemRoom();

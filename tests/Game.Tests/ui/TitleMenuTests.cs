@@ -89,32 +89,58 @@ public sealed class TitleMenuTests
         Assert.Equal(2.5f, title.Game.Core.mainCharacterController!.Transform.Position.X, 2);
     }
 
+    public enum SaveAsked
+    {
+        Continue,
+        Chapter,
+    }
+
     [Theory]
-    [InlineData("")]
-    [InlineData("{ not json")]
-    [InlineData("""{"level":"CoreStudy"}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"NoSuchLevel"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"Hall_string_x":"\uD800","gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Scene3\uDFAA"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Boot"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"MainMenu"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"End1_S2_Auditorium"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"CoreStudy"},"_items":null,"_notebooks":[]}}""")]
-    [InlineData("""{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[null,null,null,null,null]}}""")]
-    public void ADamagedSaveIsRefusedBeforeAnythingDarkensAndLeftOnDisk(string text)
+    [InlineData(SaveAsked.Continue, "")]
+    [InlineData(SaveAsked.Continue, "{ not json")]
+    [InlineData(SaveAsked.Continue, """{"level":"CoreStudy"}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"NoSuchLevel"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"Hall_string_x":"\uD800","gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"Scene3\uDFAA"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"Boot"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"MainMenu"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"End1_S2_Auditorium"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"CoreStudy"},"_items":null,"_notebooks":[]}}""")]
+    [InlineData(SaveAsked.Continue, """{"gameStates":{"_changeSceneData":{"levelName":"Scene3_Corridor"},"_items":null,"_notebooks":[null,null,null,null,null]}}""")]
+    [InlineData(SaveAsked.Chapter, "{ not json")]
+    [InlineData(SaveAsked.Chapter, """{"gameStates":{"_changeSceneData":{"levelName":"NoSuchLevel"},"_items":null,"_notebooks":[]}}""")]
+    public void ADamagedSaveIsRefusedBeforeAnythingDarkensLeftOnDiskAndTheMenuTakesNoClickUnderItsNotice(SaveAsked asked, string text)
     {
         using var title = new TitleWorld();
-        title.WriteSave("save.json", text);
+        var file = asked == SaveAsked.Continue ? "save.json" : "chapter1.json";
+        title.WriteSave(file, text);
         title.OpenTitle();
-        title.Click($"{Buttons}/CanLoad/Continue");
-        title.RunSeconds(4f);
-        Assert.Equal("MainMenu", title.Level);
+        if (asked == SaveAsked.Continue)
+        {
+            title.Click($"{Buttons}/CanLoad/Continue");
+        }
+        else
+        {
+            title.Click($"{Buttons}/Chapter/Chapter");
+            title.RunSeconds(0.6f);
+            title.Click("Canvas/ChapterPanel/Next");
+            title.Click("Canvas/ChapterPanel/Start");
+        }
+
+        title.RunSeconds(1f);
         Assert.True(title.Object("Canvas/DataBroken").Active);
+        Assert.NotEqual(UIState.MainUI, title.Menu.currentState);
+        title.Menu.OnGameStartClick();
+        title.RunSeconds(3f);
+        Assert.Equal("MainMenu", title.Level);
+        Assert.False(title.Object("Canvas/EraseDialog").Active);
         Assert.Equal(1f, title.Menu.brightness!.Brightness);
+
         title.Click("Canvas/DataBroken");
         title.RunSeconds(0.6f);
+        Assert.False(title.Object("Canvas/DataBroken").Active);
         Assert.Equal(UIState.MainUI, title.Menu.currentState);
-        Assert.Equal(text, File.ReadAllText(Path.Combine(title.Game.DataRoot, "save.json")));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(title.Game.DataRoot, file)));
     }
 
     // Loading a list that long held the one item 100,000 times.

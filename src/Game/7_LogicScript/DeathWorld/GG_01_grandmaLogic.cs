@@ -3,8 +3,8 @@ using Engine.Animation;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Objects;
-using Engine.Scene;
 using Game._7_LogicScript.Shared;
+using Game.core;
 using Game.dialogue;
 
 namespace Game._7_LogicScript.DeathWorld;
@@ -58,17 +58,12 @@ public class GG_01_grandmaLogic : LevelScript
 
     public bool talked;
 
-    /// <summary>
-    /// Which murmur the grandmother plays: the killer's talk index, 0 for deaths by hits. Shared by
-    /// the whole run so the kill can leave it for the death world to read.
-    /// </summary>
+    /// <summary>Which murmur the grandmother plays: the cause of the last death, kept by the game core for the run.</summary>
     public static int dialogueIndex
     {
-        get => Shared.dialogueIndex;
-        set => Shared.dialogueIndex = value;
+        get => GameCore.DeathTalkIndex;
+        set => GameCore.DeathTalkIndex = value;
     }
-
-    private static PerWorld Shared => World.Current.State<PerWorld>();
 
     /// <summary>Her murmur for the cause of the last death.</summary>
     public void talkShit()
@@ -152,11 +147,5 @@ public class GG_01_grandmaLogic : LevelScript
         {
             dialogueAnchorTrans.LocalPosition = local;
         }
-    }
-
-    // The statics' values, kept per world so that a new world is a new game.
-    private sealed class PerWorld
-    {
-        public int dialogueIndex;
     }
 }

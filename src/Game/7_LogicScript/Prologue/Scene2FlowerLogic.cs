@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 using Game.core;
 using Game.dialogue;
@@ -14,23 +15,29 @@ namespace Game._7_LogicScript.Prologue;
 /// </summary>
 public class Scene2FlowerLogic : LevelScript
 {
-    public Interactable? flower;
+    [Required]
+    public Interactable flower = null!;
 
     public Scene2AllSavable? savable;
 
     public Scene16_Savable? savable2;
 
-    public BubbleDialogueList? before;
+    [Required]
+    public BubbleDialogueList before = null!;
 
-    public BubbleDialogueList? after;
+    [Required]
+    public BubbleDialogueList after = null!;
 
-    public NotePageInterface? newPage;
+    /// <summary>The level's page by the notebook's name; the notebook's own page of that name is added.</summary>
+    [Required]
+    public NotePageInterface newPage = null!;
 
     public SceneObject? flowerLive;
 
     public SceneObject? flowerDead;
 
-    public SceneObject? questionMark;
+    [Required]
+    public SceneObject questionMark = null!;
 
     private bool takenThisVisit;
 
@@ -38,7 +45,7 @@ public class Scene2FlowerLogic : LevelScript
 
     private bool DayHolder => savable is not null && savable;
 
-    protected override void Created() => flower?.interaction.Add(Tapped);
+    protected override void Created() => OnTap(flower, Tapped);
 
     protected override void Mirror()
     {
@@ -76,44 +83,19 @@ public class Scene2FlowerLogic : LevelScript
 
     private void ShowTaken()
     {
-        LevelSteps.Show(questionMark, false);
-        if (flower is not null && flower)
-        {
-            flower.cursorType = CursorManager.CursorType.Check;
-        }
+        questionMark.Active = false;
+        flower.cursorType = CursorManager.CursorType.Check;
     }
 
     private void Tapped()
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
         if (takenThisVisit)
         {
             LevelSteps.Say(after);
             return;
         }
 
-        LevelSteps.SetState(GameStateManager.GameState.Dialogue);
-        if (LevelSteps.Core?.dialogueManager is not { } runner || !runner || before is null || !before)
-        {
-            LevelSteps.Playing();
-            return;
-        }
-
-        runner.StartBubbleDialogue(before, LevelSteps.Playing, yes =>
-        {
-            if (yes)
-            {
-                TakeNote();
-            }
-            else
-            {
-                LevelSteps.Playing();
-            }
-        }, true, 1f);
+        LevelSteps.Ask(before, TakeNote, GameStateManager.GameState.Dialogue, done: LevelSteps.Playing);
     }
 
     private void TakeNote()

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Engine.Content;
 using Engine.Objects;
 using Engine.Physics;
 using Game.audio;
@@ -19,9 +20,12 @@ namespace Game._7_LogicScript.Shared;
 public class ItemLockedDoor : LevelScript
 {
     /// <summary>The locked door's tappable; the unlocked door carries the exit.</summary>
-    public Interactable? interactable;
+    [Required]
+    public Interactable interactable = null!;
 
-    public ItemInterface? unlockItem;
+    /// <summary>The registry's name of the item that unlocks the door.</summary>
+    [ItemName]
+    public string unlockItem = string.Empty;
 
     public AudioClip? unlockSound;
 
@@ -48,8 +52,8 @@ public class ItemLockedDoor : LevelScript
 
     protected override void Created()
     {
-        interactable?.interaction.Add(TappedLocked);
-        interactable?.onItemInteraction.Add(ItemDropped);
+        OnTap(interactable, TappedLocked);
+        OnItem(interactable, unlockItem, Unlock);
         Mirror();
     }
 
@@ -62,27 +66,10 @@ public class ItemLockedDoor : LevelScript
         LevelSteps.Show(unlockedDoor, !dark && open);
     }
 
-    private void TappedLocked()
+    private void TappedLocked() => LevelSteps.Say(lockedDialogue);
+
+    private void Unlock()
     {
-        if (Enabled)
-        {
-            LevelSteps.Say(lockedDialogue);
-        }
-    }
-
-    private void ItemDropped(ItemInterface item)
-    {
-        if (!Enabled)
-        {
-            return;
-        }
-
-        if (unlockItem is null || !unlockItem || !ReferenceEquals(item, unlockItem))
-        {
-            LevelSteps.CannotUse();
-            return;
-        }
-
         LevelSteps.SetState(GameStateManager.GameState.Dialogue);
         if (LevelSteps.Core?.GameAudio is { } audio && audio && unlockSound is not null)
         {
@@ -97,9 +84,8 @@ public class ItemLockedDoor : LevelScript
     {
         unlocked.Value = true;
         Mirror();
-        var player = LevelSteps.Core?.mainCharacterController;
         if (unlockedDoor is not null && unlockedDoor && unlockedDoor.Get<Collider>() is { } doorway
-            && player?.colliderList is { } touched && touched && !touched.colliders.Contains(doorway))
+            && LevelSteps.Player?.colliderList is { } touched && touched && !touched.colliders.Contains(doorway))
         {
             touched.colliders.Add(doorway);
         }

@@ -2,11 +2,13 @@ using System.Numerics;
 using Engine.Cutscenes;
 using Engine.Diagnostics;
 using Engine.Objects;
+using Engine.Physics;
 using Engine.Tweening;
 using Game.audio;
 using Game.characters;
 using Game.core;
 using Game.dialogue;
+using Game.input;
 using Game.inventory;
 
 namespace Game._7_LogicScript.Shared;
@@ -43,13 +45,19 @@ public static class LevelSteps
     }
 
     /// <summary>
-    /// State <c>Animating</c> and a list that ends in a yes/no node: "no" gives control back, "yes"
-    /// runs <paramref name="onYes"/>, which takes over the state. A list without a question gives
-    /// control back when it ends, for nothing would ever answer it.
+    /// A list that ends in a yes/no node, asked while the game is held in <paramref name="holds"/>
+    /// (<c>Animating</c> as a question's rule, or <c>Dialogue</c>): "no" gives control back, "yes"
+    /// runs <paramref name="onYes"/>, which takes over the state. <paramref name="done"/>, when
+    /// given, also runs as the list ends, after the answer's own step. A list without a question
+    /// gives control back when it ends, for nothing would ever answer it.
     /// </summary>
-    public static void Ask(BubbleDialogueList? list, Action onYes)
+    public static void Ask(
+        BubbleDialogueList? list,
+        Action onYes,
+        GameStateManager.GameState holds = GameStateManager.GameState.Animating,
+        Action? done = null)
     {
-        SetState(GameStateManager.GameState.Animating);
+        SetState(holds);
         if (Core?.dialogueManager is not { } runner || !runner || list is null || !list)
         {
             Playing();
@@ -59,11 +67,11 @@ public static class LevelSteps
         if (!list.nodes.Any(node => node.advance.ShowYesNoOption))
         {
             Log.Warning($"The question '{list.Owner.Name}' asks nothing; control comes back when it ends");
-            runner.StartBubbleDialogue(list, Playing, null, true, 1f);
+            runner.StartBubbleDialogue(list, done ?? Playing, null, true, 1f);
             return;
         }
 
-        runner.StartBubbleDialogue(list, null, yes =>
+        runner.StartBubbleDialogue(list, done, yes =>
         {
             if (yes)
             {
@@ -90,20 +98,39 @@ public static class LevelSteps
         portrait.PlayList(list, after);
     }
 
-    /// <summary>Whether the player holds the item: the held list contains that very object.</summary>
-    public static bool Holds(ItemInterface? item) =>
-        item is not null && item && Core?.itemManager is { } items && items && items.myItems.Contains(item);
+    /// <summary>The item manager, when the game core has one.</summary>
+    public static ItemManager? Items => Core?.itemManager is { } items && items ? items : null;
 
-    /// <summary>The default cannot-use reply in the level; the service gives back the state it found.</summary>
+    /// <summary>The player of the level, once it has registered with the game core.</summary>
+    public static MainCharacterController? Player => Core?.mainCharacterController is { } player && player ? player : null;
+
+    /// <summary>
+    /// The registry's item of that name. A level names items, it never holds copies of them: the
+    /// held items are the registry's, which outlive levels.
+    /// </summary>
+    public static ItemInterface? Item(string itemName) => Items?.FindItem(itemName);
+
+    /// <summary>Whether the item is the registry's item of that name: the one rule for "is this the item".</summary>
+    public static bool IsItem(ItemInterface? item, string itemName) =>
+        item is not null && item && Item(itemName) is { } registered && ReferenceEquals(item, registered);
+
+    /// <summary>Whether the player holds the registry's item of that name.</summary>
+    public static bool Holds(string itemName) => Item(itemName) is { } item && Items!.myItems.Contains(item);
+
+    /// <summary>
+    /// The default cannot-use reply in the level, then <paramref name="done"/> (control back when
+    /// none is given: the service gives back the state it found, which a reaction holds).
+    /// </summary>
     public static void CannotUse(Action? done = null)
     {
-        if (Core?.itemManager is { } items && items)
+        var after = done ?? Playing;
+        if (Items is { } items)
         {
-            items.ShowDefaultNoUSEDialogueBubble(done);
+            items.ShowDefaultNoUSEDialogueBubble(after);
             return;
         }
 
-        done?.Invoke();
+        after();
     }
 
     /// <summary>The default cannot-use reply inside a close-up.</summary>
@@ -118,12 +145,13 @@ public static class LevelSteps
         done?.Invoke();
     }
 
-    /// <summary>The item with its banner, then <paramref name="done"/> (control back when none is given).</summary>
-    public static void GiveItem(ItemInterface? item, Action? done = null)
+    /// <summary>The registry's item of that name with its banner, then <paramref name="done"/> (control back when none is given).</summary>
+    public static void GiveItem(string itemName, Action? done = null)
     {
         var after = done ?? Playing;
-        if (Core?.itemManager is not { } items || !items || item is null || !item)
+        if (Items is not { } items || Item(itemName) is not { } item)
         {
+            Log.Warning($"No item '{itemName}' to give");
             after();
             return;
         }
@@ -131,9 +159,10 @@ public static class LevelSteps
         items.AddItem(item, after, true, -1);
     }
 
-    public static void TakeItem(ItemInterface? item)
+    /// <summary>Takes the registry's item of that name from the player, at once; not holding it is fine.</summary>
+    public static void TakeItem(string itemName)
     {
-        if (item is not null && item && Core?.itemManager is { } items && items)
+        if (Items is { } items && Item(itemName) is { } item)
         {
             items.RemoveItem(item, null);
         }
@@ -177,24 +206,24 @@ public static class LevelSteps
         }
     }
 
-    /// <summary>The black cover in over <paramref name="seconds"/> (linear), then <paramref name="done"/>; with no cover, at once.</summary>
-    public static void CoverIn(float seconds, Action done)
+    /// <summary>The black cover in over <paramref name="seconds"/> (linear unless an ease is given), then <paramref name="done"/>; with no cover, at once.</summary>
+    public static void CoverIn(float seconds, Action done, Ease? ease = null)
     {
         if (Core?.blackCoverManager is { } cover && cover)
         {
-            cover.FadeInBlackCover(seconds, done, Ease.Linear);
+            cover.FadeInBlackCover(seconds, done, ease ?? Ease.Linear);
             return;
         }
 
         done();
     }
 
-    /// <summary>The black cover out over <paramref name="seconds"/> (linear), then <paramref name="done"/>; with no cover, at once.</summary>
-    public static void CoverOut(float seconds, Action done)
+    /// <summary>The black cover out over <paramref name="seconds"/> (linear unless an ease is given), then <paramref name="done"/>; with no cover, at once.</summary>
+    public static void CoverOut(float seconds, Action done, Ease? ease = null, float delay = 0f)
     {
         if (Core?.blackCoverManager is { } cover && cover)
         {
-            cover.FadeOutBlackCover(seconds, done, Ease.Linear, 0f);
+            cover.FadeOutBlackCover(seconds, done, ease ?? Ease.Linear, delay);
             return;
         }
 
@@ -313,6 +342,20 @@ public static class LevelSteps
             target.Active = active;
         }
     }
+
+    /// <summary>
+    /// Switches an interactable and the collider on its object together: a tap needs both, and the
+    /// player's reach only finds what has a live collider.
+    /// </summary>
+    public static void EnableWithCollider(Interactable? target, bool enabled)
+    {
+        Enable(target, enabled);
+        Enable(Beside<Collider>(target), enabled);
+    }
+
+    /// <summary>The component of that type on the same object as <paramref name="component"/>, if any.</summary>
+    public static T? Beside<T>(Component? component)
+        where T : Component => component is not null && component && component.Owner.Get<T>() is { } found && found ? found : null;
 
     /// <summary>Switches an optional behaviour; an empty reference is passed over.</summary>
     public static void Enable(Component? target, bool enabled)

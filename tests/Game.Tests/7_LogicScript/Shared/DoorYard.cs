@@ -28,7 +28,7 @@ internal sealed class DoorYard : IDisposable
         Door.unlockedDoor = Part(root, "Unlocked");
         Door.darkDoor = Part(root, "Dark");
         Door.interactable = Door.lockedDoor.Attach<Interactable>();
-        Door.unlockItem = Items.FindItem("RustyKey");
+        Door.unlockItem = "RustyKey";
         Door.lockedDialogue = Yard.List((BubbleDialogueList.Speaker.Player, "Locked tight.", false));
         Door.unlockedDialogue = Yard.List((BubbleDialogueList.Speaker.Player, "It turns!", false));
         Door.exit = Door.unlockedDoor.Attach<TeleportScript>();

@@ -34,7 +34,7 @@ public sealed class LevelStepsTests
             "Say" => () => LevelSteps.Say(null),
             "Ask" => () => LevelSteps.Ask(null, () => CurrentState = GameState.Puzzle),
             "SayInPortrait" => () => LevelSteps.SayInPortrait(null),
-            "GiveItem" => () => LevelSteps.GiveItem(null),
+            "GiveItem" => () => LevelSteps.GiveItem("NoSuchItem"),
             "AddNote" => () => LevelSteps.AddNote(null),
             "PlayDrama" => () => LevelSteps.PlayDrama(yard.Game.World.CreateObject("Empty").Attach<TimelinePlayer>(), LevelSteps.Playing),
             "TakeExit" => () => LevelSteps.TakeExit(null),
@@ -130,22 +130,28 @@ public sealed class LevelStepsTests
     }
 
     [Fact]
-    public void Holding_an_item_means_that_very_item_is_in_the_held_list()
+    public void An_item_is_the_registrys_item_of_its_name_and_holding_it_means_that_very_item_is_held()
     {
         using var yard = new YardWorld();
         var items = yard.Game.Core.itemManager!;
         var key = items.FindItem("RustyKey")!;
-        Assert.False(LevelSteps.Holds(key));
+        Assert.False(LevelSteps.Holds("RustyKey"));
 
         var given = false;
-        LevelSteps.GiveItem(key, () => given = true);
+        LevelSteps.GiveItem("RustyKey", () => given = true);
         Assert.True(yard.Game.Host.RunUntil(() => given, 10f));
-        Assert.True(LevelSteps.Holds(key));
-        Assert.False(LevelSteps.Holds(items.FindItem("PaperCrane")));
-        Assert.False(LevelSteps.Holds(null));
+        Assert.True(LevelSteps.Holds("RustyKey"));
+        Assert.False(LevelSteps.Holds("PaperCrane"));
+        Assert.False(LevelSteps.Holds("NoSuchItem"));
+        Assert.True(LevelSteps.IsItem(key, "RustyKey"));
 
-        LevelSteps.TakeItem(key);
-        Assert.False(LevelSteps.Holds(key));
+        // A level's own object of the same name is not the item: only the registry's is.
+        var copy = yard.Game.World.CreateObject("RustyKey").Attach<Game.inventory.ItemInterface>();
+        Assert.False(LevelSteps.IsItem(copy, "RustyKey"));
+        Assert.False(LevelSteps.IsItem(key, "PaperCrane"));
+
+        LevelSteps.TakeItem("RustyKey");
+        Assert.False(LevelSteps.Holds("RustyKey"));
     }
 
     [Fact]

@@ -1,0 +1,141 @@
+using Engine.Content;
+using Engine.Scene;
+using Engine.Storage;
+using Game._7_LogicScript.Shared;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// The kit's content rules, as <c>--check</c> runs them: over the shipped content they find
+/// nothing, and on small fixtures each finds what it is for: a text missing or written twice, a
+/// list whose nodes do not match its lines, lines written in a level, an item or a page the
+/// registries lack, a page the notebook cannot show, a required reference left empty.
+/// </summary>
+public sealed class LevelKitRulesTests
+{
+    private static readonly ContentStore Content = ContentStore.Default();
+
+    private static readonly Lazy<LevelContentCheck.Shipped> Shipped = new(() =>
+        new LevelContentCheck.Shipped(Content, new DataFolder(Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N")))));
+
+    public static TheoryData<string> Levels => ContentFilesTests.Levels;
+
+    [Fact]
+    public void The_shipped_folder_breaks_no_rule_of_the_whole()
+    {
+        var problems = LevelContentCheck.FolderRules(Shipped).SelectMany(rule => rule(Content)).ToList();
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void Every_shipped_level_breaks_no_rule(string level)
+    {
+        using var t = new GameTestWorld();
+        var world = new World(Content, t.World.Data);
+        var levels = new JsonLevelSource(world.Assets);
+        levels.Prepare(level).Build(world);
+        var file = levels.FilesOf(level)[0];
+
+        var problems = LevelContentCheck.LevelRules(Shipped).SelectMany(rule => rule(world, file)).ToList();
+
+        Assert.True(problems.Count == 0, string.Join(Environment.NewLine, problems));
+    }
+
+    public static TheoryData<string, string?> LevelFixtures => new()
+    {
+        // a level's objects, and the problem the rules report (null: none)
+        { """[{ "name": "Lines", "components": [ { "$type": "BubbleDialogueList", "BubbleID": "@Courtyard_FlowerBefore", "nodes": [ {}, { "advance": { "ShowYesNoOption": true } } ] } ] }]""", null },
+        { """[{ "name": "Lines", "components": [ { "$type": "BubbleDialogueList", "BubbleID": "@Courtyard_FlowerBefore", "nodes": [ {} ] } ] }]""",
+            "levels/Fixture.json, object 'Lines', BubbleDialogueList: the list has 1 nodes but '@Courtyard_FlowerBefore' has other line counts (ch 2, cn 2, ja 2, en 2, ko 2)" },
+        { """[{ "name": "Lines", "components": [ { "$type": "BubbleDialogueList", "BubbleID": "@Nowhere_Written", "nodes": [ {} ] } ] }]""",
+            "levels/Fixture.json, object 'Lines', BubbleDialogueList: the text '@Nowhere_Written' is missing in ch, cn, ja, en, ko" },
+        { """[{ "name": "IronBar", "components": [ { "$type": "ItemInterface" } ] }]""", null },
+        { """[{ "name": "IronRod", "components": [ { "$type": "ItemInterface" } ] }]""",
+            "levels/Fixture.json, object 'IronRod': no item of the registry is named 'IronRod'" },
+        { """[{ "name": "Door", "components": [ { "$type": "Interactable" }, { "$type": "ItemLockedDoor", "interactable": "@Door", "unlockItem": "GoldenKey" } ] }]""",
+            "levels/Fixture.json, object 'Door', field 'ItemLockedDoor.unlockItem': no item of the registry is named 'GoldenKey'" },
+        { """[{ "name": "FlowerNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""", null },
+        { """[{ "name": "LostNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""",
+            "levels/Fixture.json, object 'LostNote': no page of the notebook is named 'LostNote', so the notebook could not show it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelFixtures))]
+    public void The_level_rules_report_what_a_level_gets_wrong(string objects, string? problem)
+    {
+        using var t = new GameTestWorld();
+        var world = new World(Content, t.World.Data);
+        JsonLevelSource.Read("levels/Fixture.json", $$"""{ "objects": {{objects}} }""", world.Assets).Build(world);
+
+        var found = LevelContentCheck.LevelRules(Shipped).SelectMany(rule => rule(world, "levels/Fixture.json"));
+
+        Assert.Equal(problem is null ? [] : [problem], found);
+    }
+
+    [Fact]
+    public void A_door_that_leaves_its_tappable_empty_is_a_load_error_naming_file_object_and_field()
+    {
+        using var t = new GameTestWorld();
+        var world = new World(Content, t.World.Data);
+
+        var error = Assert.Throws<ContentException>(() =>
+            JsonLevelSource.Read("levels/Fixture.json", """{ "objects": [ { "name": "Door", "components": [ { "$type": "ItemLockedDoor", "unlockItem": "RustyKey" } ] } ] }""", world.Assets));
+
+        Assert.Equal(("levels/Fixture.json", "Door", "ItemLockedDoor.interactable"), (error.File, error.ObjectPath, error.Field));
+    }
+
+    public static TheoryData<string, string, string> FolderFixtures => new()
+    {
+        // a file and its text, and a piece of the problem the folder rules report
+        { "languages/act1/en.json", """{ "#System_Saving": "Saving again" }""", "languages/act1/en.json: the text id '#System_Saving' is also defined in languages/en.json" },
+        { "languages/act1/ja.json", """{ "#Broken": 3 }""", "The dictionary 'languages/act1/ja.json' cannot be used" },
+        { "levels/act1/Hall.json", """{ "objects": [ { "name": "Talk", "components": [ { "$type": "BubbleDialogueList", "BubbleID": "@Hall_Talk", "nodes": [ { "content": "Hello." } ] } ] } ] }""",
+            "levels/act1/Hall.json, object 'Talk', BubbleDialogueList: the lines are written in the file" },
+        { "templates/pages/act1.json", """{ "name": "Act1Pages", "children": [ { "name": "Page_Blank", "active": false, "components": [ { "$type": "NotePageInterface", "DisplayID": "#Note_Scene1_Desk" } ] } ] }""",
+            "templates/ItemManager.json, page 'Page_Blank': the page has neither a picture nor lines" },
+        { "templates/pages/act1.json", """{ "name": "Act1Pages", "children": [ { "template": "NotePage", "name": "Page_Untitled", "override": { "Picture:SpriteRenderer.Sprite": "notebook/map" } } ] }""",
+            "templates/ItemManager.json, page 'Page_Untitled': the page has no title id for its banner" },
+        { "templates/items/act1.json", """{ "name": "Act1Items", "children": [ { "name": "IronBar", "components": [ { "$type": "ItemInterface", "DisplayID": "#Item_IronBar" } ] } ] }""",
+            "templates/ItemManager.json: 2 items of the registry are named 'IronBar'" },
+    };
+
+    // Each fixture is the shipped content with one file written over, in a copy of the folder.
+    [Theory]
+    [MemberData(nameof(FolderFixtures))]
+    public void The_folder_rules_report_what_a_file_gets_wrong(string file, string text, string problem)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyFolder(Content.Root, Path.Combine(root, "content"));
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, "content", file))!);
+            File.WriteAllText(Path.Combine(root, "content", file), text);
+            var content = new ContentStore(Path.Combine(root, "content"));
+            var shipped = new Lazy<LevelContentCheck.Shipped>(() => new LevelContentCheck.Shipped(content, new DataFolder(Path.Combine(root, "data"))));
+
+            var found = LevelContentCheck.FolderRules(shipped).SelectMany(rule => rule(content)).ToList();
+
+            Assert.Contains(found, p => p.Contains(problem, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var directory in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+        {
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+        }
+    }
+}
