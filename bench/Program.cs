@@ -21,5 +21,11 @@ if (args is ["long-sounds", ..])
     return Bench.LongSoundMemory.Run();
 }
 
+// What the drawings cost to rasterise, and the prologue's level reads and texture memory, before and after.
+if (args is ["drawings", ..])
+{
+    return Bench.DrawingCosts.Run(args.Length > 1 ? args[1] : null);
+}
+
 BenchmarkSwitcher.FromAssembly(typeof(Bench.LevelBenchmarks).Assembly).Run(args);
 return 0;

@@ -130,7 +130,7 @@ public sealed class PrologueRun : IDisposable
 
     public void Dispose() => Game.Dispose();
 
-    private void TapScreen()
+    public void TapScreen()
     {
         Game.Host.RunSeconds(0.3f);
         Game.Host.Tap(new Vector2(640, 80));
