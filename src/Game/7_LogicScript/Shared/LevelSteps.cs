@@ -98,6 +98,26 @@ public static class LevelSteps
         portrait.PlayList(list, after);
     }
 
+    /// <summary>
+    /// State <c>PuzzleDialogue</c>, a portrait dialogue over the open close-up, then
+    /// <paramref name="done"/> (back to the close-up's resting <c>Puzzle</c> when none is given).
+    /// </summary>
+    public static void SayInCloseUp(ZuZuruDialogueList? list, Action? done = null)
+    {
+        SetState(GameStateManager.GameState.PuzzleDialogue);
+        var after = done ?? InCloseUp;
+        if (Core?.VoRediController is not { } portrait || !portrait || list is null || !list)
+        {
+            after();
+            return;
+        }
+
+        portrait.PlayListForPuzzle(list, after, null);
+    }
+
+    /// <summary>The shared callback that rests the game in the open close-up.</summary>
+    public static void InCloseUp() => SetState(GameStateManager.GameState.Puzzle);
+
     /// <summary>The item manager, when the game core has one.</summary>
     public static ItemManager? Items => Core?.itemManager is { } items && items ? items : null;
 

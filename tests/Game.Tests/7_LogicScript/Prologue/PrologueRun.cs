@@ -19,6 +19,12 @@ public sealed class PrologueRun : IDisposable
         Enter(firstLevel);
     }
 
+    /// <summary>A run over a world that is already playing, such as one a chapter was started in.</summary>
+    public PrologueRun(CoreLevelWorld game)
+    {
+        Game = game;
+    }
+
     public CoreLevelWorld Game { get; }
 
     public GameCore Core => Game.Core;
