@@ -40,12 +40,14 @@ public sealed partial class RaylibRenderer : IRenderer
 
     private int sweptAtCollection = -1;
     private int framesToSweepAgain;
+    private int uploadedForLoad = -1;
     private Rendering.Texture? captured;
 
     public void DrawFrame(World drawnWorld)
     {
         ReleaseUnusedCopies();
         world = drawnWorld;
+        UploadLevelTextures();
         world.Assets.Raster.Follow(world.Screen.Height);
         world.Drawing.DrawingCameras(cameras);
         picture = PictureFor(world.Screen);
@@ -137,6 +139,29 @@ public sealed partial class RaylibRenderer : IRenderer
         if (textures.ReleaseUnused() | atlases.Sweep())
         {
             NativeHeap.GiveBackFreed();
+        }
+    }
+
+    /// <summary>
+    /// Sends a level's pictures to the GPU on the frame it swaps in, behind the black cover, the
+    /// hidden ones too (faded out, to be shown later), so that none is uploaded in a frame after the
+    /// reveal. What stays across loads (the game core's panels and books) goes up when it first shows.
+    /// </summary>
+    private void UploadLevelTextures()
+    {
+        if (world.LevelLoadCount == uploadedForLoad)
+        {
+            return;
+        }
+
+        uploadedForLoad = world.LevelLoadCount;
+        var renderers = world.Drawing.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is SpriteRenderer { Sprite: { } sprite } renderer && !renderer.Owner.KeptAcrossLoads)
+            {
+                textures.Get(renderer.Material?.MainTexture ?? sprite.Texture);
+            }
         }
     }
 
