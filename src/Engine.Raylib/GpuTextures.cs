@@ -132,6 +132,10 @@ internal sealed unsafe class GpuTextures : IDisposable
             };
             var gpu = RL.LoadTextureFromImage(image);
             RL.SetTextureFilter(gpu, TextureFilter.Bilinear);
+
+            // Clamped, or a sprite's edge is blended with its opposite edge: a wall's dark foot
+            // would show as a thin line along its clear top.
+            RL.SetTextureWrap(gpu, TextureWrap.Clamp);
             return gpu;
         }
     }

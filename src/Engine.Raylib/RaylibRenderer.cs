@@ -347,7 +347,9 @@ public sealed partial class RaylibRenderer : IRenderer
         var gpu = textures.Get(sprite.Texture);
         var x = p.X - screen.CursorHotSpot.X;
         var y = targetHeight - p.Y - screen.CursorHotSpot.Y;
-        QuadPainter.Rect(gpu.Id, x, y, sprite.SizeInPixels.X, sprite.SizeInPixels.Y, UvRect.Full, Raylib_cs.Color.White);
+        // A pointer is as many screen pixels as its picture has at the usual hundred a unit, whatever its raster's size.
+        var size = sprite.SizeInUnits * Sprite.DefaultPixelsPerUnit;
+        QuadPainter.Rect(gpu.Id, x, y, size.X, size.Y, UvRect.Full, Raylib_cs.Color.White);
     }
 
     /// <summary>Two pictures of a size for filter passes, made on first use.</summary>

@@ -633,6 +633,14 @@ internal sealed class ContentReader
     {
         var component = ValueReader.FindComponent(target, componentName)
                         ?? throw scope.Error(path, field, $"the object '{target.Path}' of the template has no {componentName}");
+        if (memberName == "$enabled")
+        {
+            component.Enabled = value.IsBool()
+                ? value.GetBoolean()
+                : throw scope.Error(path, field, $"expected true or false, found {ValueReader.Show(value)}");
+            return;
+        }
+
         var members = AuthoredMember.Of(component.Type);
         var member = members.Find(memberName)
                      ?? throw scope.Error(path, field, $"unknown field '{memberName}' of {component.Type.Name} (fields: {members.Names})");

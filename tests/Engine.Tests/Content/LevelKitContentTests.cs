@@ -105,6 +105,20 @@ public sealed class LevelKitContentTests
         Assert.False(lamp.Target!.Active);
     }
 
+    [Fact]
+    public void An_instance_switches_a_component_of_its_template_off_or_on()
+    {
+        using var c = new ContentFolder(Fixture);
+        c.Load("Room", """
+            { "objects": [ { "name": "Lamp" },
+              { "template": "Fixture", "name": "Stand", "override": { "ProbeRequired": { "$enabled": false, "Lamp": "@Lamp" } } },
+              { "template": "Fixture", "name": "Other", "override": { "ProbeRequired.Lamp": "@Lamp", "ProbeRequired.$enabled": true } } ] }
+            """);
+
+        Assert.False(c.World.FindIncludingInactive("Stand")!.Get<ProbeRequired>()!.Enabled);
+        Assert.True(c.World.Find("Other")!.Get<ProbeRequired>()!.Enabled);
+    }
+
     public static TheoryData<string, string> GroupMisuses => new()
     {
         // a level's objects, and a piece of the problem

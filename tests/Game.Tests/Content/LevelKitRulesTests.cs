@@ -59,7 +59,22 @@ public sealed class LevelKitRulesTests
         { """[{ "name": "FlowerNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""", null },
         { """[{ "name": "LostNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""",
             "levels/Fixture.json, object 'LostNote': no page of the notebook is named 'LostNote', so the notebook could not show it" },
+        { GateBox("5.2"), null },
+        { GateBox("4"), "levels/Fixture.json, object 'Logic', Scene2MetalBoxLogic: GateCutsceneSeconds says 5.2 s, but its cutscene 'Gate' lasts 4 s" },
     };
+
+    // The courtyard's box with everything it requires, its gate cutscene lasting the given seconds.
+    private static string GateBox(string seconds) => $$"""
+        [{ "name": "Box", "components": [ { "$type": "Interactable" } ], "children": [ { "name": "Shut" }, { "name": "Open" }, { "name": "Mark" },
+           { "name": "Says", "components": [ { "$type": "BubbleDialogueList" } ] } ] },
+         { "name": "Flags", "components": [ { "$type": "Scene2AllSavable" } ] },
+         { "name": "Gate", "components": [ { "$type": "TimelinePlayer", "InlineTimeline": { "duration": {{seconds}}, "tracks": [] } } ] },
+         { "name": "Sound", "components": [ { "$type": "AudioLogic_S02" } ] },
+         { "name": "Logic", "components": [ { "$type": "Scene2MetalBoxLogic", "interactable": "@Box", "coverClosed": "@Box/Shut", "coverOpen": "@Box/Open",
+             "savable": "@Flags", "firstCheckDialogue": "@Box/Says", "afterOpenBoxDialogue": "@Box/Says", "afterOpenIronGateDialogue": "@Box/Says",
+             "openGateSequence": "@Gate", "openGateItem": "IronBar", "IronGate": "@Box/Shut", "goOutDoorInteract": "@Box", "questionMark": "@Box/Mark",
+             "audioLogic": "@Sound" } ] }]
+        """;
 
     [Theory]
     [MemberData(nameof(LevelFixtures))]
@@ -93,6 +108,8 @@ public sealed class LevelKitRulesTests
         { "languages/act1/ja.json", """{ "#Broken": 3 }""", "The dictionary 'languages/act1/ja.json' cannot be used" },
         { "levels/act1/Hall.json", """{ "objects": [ { "name": "Talk", "components": [ { "$type": "BubbleDialogueList", "BubbleID": "@Hall_Talk", "nodes": [ { "content": "Hello." } ] } ] } ] }""",
             "levels/act1/Hall.json, object 'Talk', BubbleDialogueList: the lines are written in the file" },
+        { "levels/act1/Hall.json", """{ "objects": [ { "name": "Vase", "components": [ { "$type": "Observable", "firstTimeCheckDatas": ["A vase."] } ] } ] }""",
+            "levels/act1/Hall.json, object 'Vase', Observable: the lines are written in the file" },
         { "templates/pages/act1.json", """{ "name": "Act1Pages", "children": [ { "name": "Page_Blank", "active": false, "components": [ { "$type": "NotePageInterface", "DisplayID": "#Note_Scene1_Desk" } ] } ] }""",
             "templates/ItemManager.json, page 'Page_Blank': the page has neither a picture nor lines" },
         { "templates/pages/act1.json", """{ "name": "Act1Pages", "children": [ { "template": "NotePage", "name": "Page_Untitled", "override": { "Picture:SpriteRenderer.Sprite": "notebook/map" } } ] }""",
@@ -106,36 +123,13 @@ public sealed class LevelKitRulesTests
     [MemberData(nameof(FolderFixtures))]
     public void The_folder_rules_report_what_a_file_gets_wrong(string file, string text, string problem)
     {
-        var root = Path.Combine(Path.GetTempPath(), "lantern-hush-game-tests", Guid.NewGuid().ToString("N"));
-        try
-        {
-            CopyFolder(Content.Root, Path.Combine(root, "content"));
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.Combine(root, "content", file))!);
-            File.WriteAllText(Path.Combine(root, "content", file), text);
-            var content = new ContentStore(Path.Combine(root, "content"));
-            var shipped = new Lazy<LevelContentCheck.Shipped>(() => new LevelContentCheck.Shipped(content, new DataFolder(Path.Combine(root, "data"))));
+        using var fixture = new FixtureContent((file, text));
+        var content = fixture.Content;
+        var shipped = new Lazy<LevelContentCheck.Shipped>(() =>
+            new LevelContentCheck.Shipped(content, new DataFolder(Path.Combine(Path.GetDirectoryName(fixture.Root)!, "data"))));
 
-            var found = LevelContentCheck.FolderRules(shipped).SelectMany(rule => rule(content)).ToList();
+        var found = LevelContentCheck.FolderRules(shipped).SelectMany(rule => rule(content)).ToList();
 
-            Assert.Contains(found, p => p.Contains(problem, StringComparison.Ordinal));
-        }
-        finally
-        {
-            Directory.Delete(root, recursive: true);
-        }
-    }
-
-    private static void CopyFolder(string from, string to)
-    {
-        foreach (var directory in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
-        {
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, directory)));
-        }
-
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
-        }
+        Assert.Contains(found, p => p.Contains(problem, StringComparison.Ordinal));
     }
 }

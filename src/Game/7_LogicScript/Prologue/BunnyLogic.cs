@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 using Engine.Scene;
 using Game._7_LogicScript.Shared;
@@ -7,7 +8,8 @@ namespace Game._7_LogicScript.Prologue;
 /// <summary>An optional bunny, shown only while its switch is on for this run of the game.</summary>
 public class BunnyLogic : LevelScript
 {
-    public SceneObject? bunny;
+    [Required]
+    public SceneObject bunny = null!;
 
     /// <summary>Off unless something turns it on; nothing in the story does, so the bunny stays hidden.</summary>
     public static bool bunnySwitch
@@ -16,7 +18,7 @@ public class BunnyLogic : LevelScript
         set => World.Current.State<PerWorld>().bunnySwitch = value;
     }
 
-    protected override void LevelStart() => LevelSteps.Show(bunny, bunnySwitch);
+    protected override void LevelStart() => bunny.Active = bunnySwitch;
 
     private sealed class PerWorld
     {

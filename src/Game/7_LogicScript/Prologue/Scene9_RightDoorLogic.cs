@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 using Game.characters;
 using Game.dialogue;
@@ -13,26 +14,27 @@ namespace Game._7_LogicScript.Prologue;
 /// </summary>
 public class Scene9_RightDoorLogic : LevelScript
 {
-    public BubbleDialogueList? tryOpenDoorDialogue;
+    [Required]
+    public BubbleDialogueList tryOpenDoorDialogue = null!;
 
-    public Interactable? interactable;
+    [Required]
+    public Interactable interactable = null!;
 
-    /// <summary>The companion's behaviour outside the hall; only its pending timed steps are touched.</summary>
+    /// <summary>
+    /// The companion's behaviour outside the hall, when she is there (she is not on every visit);
+    /// only its pending timed steps are touched.
+    /// </summary>
     public Component? rayLogic;
 
+    /// <summary>The companion, when she is there.</summary>
     public RayController? raycontroller;
 
     private bool HasCompanion => raycontroller is not null && raycontroller;
 
-    protected override void Created() => interactable?.interaction.Add(Tapped);
+    protected override void Created() => OnTap(interactable, Tapped);
 
     private void Tapped()
     {
-        if (!Enabled)
-        {
-            return;
-        }
-
         if (HasCompanion)
         {
             raycontroller!.ForceIdle();

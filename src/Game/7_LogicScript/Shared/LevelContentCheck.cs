@@ -38,6 +38,7 @@ public static partial class LevelContentCheck
     {
         public Shipped(ContentStore content, DataFolder data)
         {
+            Data = data;
             Dictionaries = Languages.ToDictionary(l => l, l => TranslationManager.ShippedDictionary(content, l, out _));
             var world = new World(content, data);
             try
@@ -52,6 +53,9 @@ public static partial class LevelContentCheck
                 Broken = true;
             }
         }
+
+        /// <summary>The data folder the rules' scratch worlds write to.</summary>
+        public DataFolder Data { get; }
 
         /// <summary>The registry could not be built, so nothing can be checked against it.</summary>
         public bool Broken { get; }
@@ -69,6 +73,7 @@ public static partial class LevelContentCheck
         (world, file) => Texts(world, file, shipped.Value.Dictionaries),
         (world, file) => Items(world, file, shipped.Value),
         (world, file) => Pages(world, file, shipped.Value),
+        (world, file) => CutsceneLengths(world, file),
     ];
 
     /// <summary>The rules over the folder as a whole: the dictionaries' files, and the registries.</summary>
@@ -81,6 +86,7 @@ public static partial class LevelContentCheck
         }),
         _ => Registry(shipped.Value),
         WrittenLines,
+        content => SaveIdCheck.Run(content, shipped.Value.Data),
     ];
 
     /// <summary>
@@ -158,6 +164,34 @@ public static partial class LevelContentCheck
             .Where(obj => obj.Get<NotePageInterface>() is not null && !names.Contains(obj.Name))
             .Select(obj => $"{file}, object '{PathOf(obj)}': no page of the notebook is named '{obj.Name}', so the notebook could not show it")
             .ToList();
+    }
+
+    /// <summary>A script's stated cutscene lengths (<see cref="CutsceneLengthAttribute"/>) against the cutscenes the level gives it.</summary>
+    public static List<string> CutsceneLengths(World world, string file)
+    {
+        var problems = new List<string>();
+        foreach (var obj in Everything(world))
+        {
+            foreach (var component in obj.Components)
+            {
+                var type = component.GetType();
+                foreach (var stated in type.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
+                {
+                    if (stated.GetCustomAttribute<CutsceneLengthAttribute>() is not { } mark || stated.GetValue(null) is not float seconds)
+                    {
+                        continue;
+                    }
+
+                    if (type.GetField(mark.CutsceneField, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(component)
+                        is Engine.Cutscenes.TimelinePlayer { } cutscene && cutscene && MathF.Abs(cutscene.Duration - seconds) > 0.01f)
+                    {
+                        problems.Add($"{file}, object '{PathOf(obj)}', {type.Name}: {stated.Name} says {seconds:0.##} s, but its cutscene '{PathOf(cutscene.Owner)}' lasts {cutscene.Duration:0.##} s");
+                    }
+                }
+            }
+        }
+
+        return problems;
     }
 
     /// <summary>The registries themselves: names given twice, and pages the notebook cannot show in every language.</summary>
@@ -350,6 +384,13 @@ public static partial class LevelContentCheck
         var here = node.TryGetProperty("name", out var name) && name.ValueKind == System.Text.Json.JsonValueKind.String
             ? (path.Length == 0 ? name.GetString()! : $"{path}/{name.GetString()}")
             : path;
+        if (node.TryGetProperty("$type", out var observed) && observed.ValueKind == System.Text.Json.JsonValueKind.String && observed.GetString() == nameof(Observable)
+            && new[] { "firstTimeCheckDatas", "secondTimeCheckDatas" }.Any(lines =>
+                node.TryGetProperty(lines, out var written) && written.ValueKind == System.Text.Json.JsonValueKind.Array && written.GetArrayLength() > 0))
+        {
+            yield return $"{file}, object '{here}', Observable: the lines are written in the file; the dictionaries hold them, and the observation names their id";
+        }
+
         if (node.TryGetProperty("$type", out var type) && type.ValueKind == System.Text.Json.JsonValueKind.String
             && WrittenList(type.GetString()!) is { } shape
             && node.TryGetProperty(shape.Lines, out var lines) && lines.ValueKind == System.Text.Json.JsonValueKind.Array

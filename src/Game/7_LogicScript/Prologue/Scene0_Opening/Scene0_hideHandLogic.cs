@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 using Game._7_LogicScript.Shared;
 
@@ -6,7 +7,8 @@ namespace Game._7_LogicScript.Prologue;
 /// <summary>The reaching hand of the opening stays out of sight until its cutscene shows it.</summary>
 public class Scene0_hideHandLogic : LevelScript
 {
-    public SceneObject? fakeHand;
+    [Required]
+    public SceneObject fakeHand = null!;
 
-    protected override void LevelStart() => LevelSteps.Show(fakeHand, false);
+    protected override void LevelStart() => fakeHand.Active = false;
 }

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
@@ -5,13 +6,8 @@ namespace Game._7_LogicScript.Prologue;
 /// <summary>Coming into the night courtyard is what makes it night for the levels that share the flag.</summary>
 public class Scene16_NightFallLogic : LevelScript
 {
-    public Scene16_Savable? savable;
+    [Required]
+    public Scene16_Savable savable = null!;
 
-    protected override void Created()
-    {
-        if (savable is not null && savable)
-        {
-            savable.NightArrive.Value = true;
-        }
-    }
+    protected override void Created() => savable.NightArrive.Value = true;
 }

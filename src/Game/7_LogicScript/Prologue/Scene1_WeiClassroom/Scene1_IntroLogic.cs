@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.CameraControl;
 using Engine.Cutscenes;
 using Engine.Objects;
@@ -23,19 +24,26 @@ public class Scene1_IntroLogic : LevelScript
 
     public const float WakeUpFadeTime = 0.5f;
 
-    public Scene1_WeiClassroomSavables? savables;
+    [Required]
+    public Scene1_WeiClassroomSavables savables = null!;
 
-    public SceneObject? player;
+    [Required]
+    public SceneObject player = null!;
 
-    public SceneObject? fakeWei;
+    [Required]
+    public SceneObject fakeWei = null!;
 
-    public TimelinePlayer? wakeUpSequence;
+    [Required]
+    public TimelinePlayer wakeUpSequence = null!;
 
-    public CameraController? cameraController;
+    [Required]
+    public CameraController cameraController = null!;
 
-    public SceneObject? mainCamera;
+    [Required]
+    public SceneObject mainCamera = null!;
 
-    public SimpleNoteGrabber? note;
+    [Required]
+    public SimpleNoteGrabber note = null!;
 
     /// <summary>Runs a moment after the desk note's pick-up has finished.</summary>
     public void ShowItemPanel()
@@ -54,29 +62,25 @@ public class Scene1_IntroLogic : LevelScript
 
     protected override void Created()
     {
-        note?.afterDoneEvent.Add(NoteTaken);
-        if (savables is null || !savables || savables.isIntroEnded.Value)
+        note.afterDoneEvent.Add(NoteTaken);
+        if (savables.isIntroEnded.Value)
         {
-            LevelSteps.Show(player, true);
-            LevelSteps.Show(fakeWei, false);
+            player.Active = true;
+            fakeWei.Active = false;
             return;
         }
 
         HoldStillAfterReveal();
-        if (fakeWei?.Get<Engine.Animation.Animator>() is { } sleeper)
+        if (fakeWei.Get<Engine.Animation.Animator>() is { } sleeper)
         {
             sleeper.Enabled = true;
             sleeper.Play("Sleeping");
         }
 
-        LevelSteps.Enable(cameraController, false);
-        if (mainCamera is not null && mainCamera)
-        {
-            mainCamera.Transform.Position = SleepingCameraPosition;
-        }
-
-        LevelSteps.Show(player, false);
-        LevelSteps.Show(fakeWei, true);
+        cameraController.Enabled = false;
+        mainCamera.Transform.Position = SleepingCameraPosition;
+        player.Active = false;
+        fakeWei.Active = true;
         StartWakeUpSequence();
     }
 
@@ -94,18 +98,15 @@ public class Scene1_IntroLogic : LevelScript
 
     private void WokenUp() => LevelSteps.CoverIn(WakeUpFadeTime, () =>
     {
-        LevelSteps.Enable(cameraController, true);
-        LevelSteps.Show(player, true);
-        LevelSteps.Show(fakeWei, false);
+        cameraController.Enabled = true;
+        player.Active = true;
+        fakeWei.Active = false;
         LevelSteps.CoverOut(WakeUpFadeTime, InControl);
     });
 
     private void InControl()
     {
-        if (savables is not null && savables)
-        {
-            savables.isIntroEnded.Value = true;
-        }
+        savables.isIntroEnded.Value = true;
 
         LevelSteps.Playing();
         LevelSteps.Autosave();

@@ -20,6 +20,8 @@ namespace Game._7_LogicScript.Prologue;
 /// </summary>
 public class Scene2MetalBoxLogic : LevelScript
 {
+    /// <summary>How long the gate cutscene runs before the black screen takes over.</summary>
+    [CutsceneLength(nameof(openGateSequence))]
     public const float GateCutsceneSeconds = 5.2f;
 
     public const float GateBlackSeconds = 3f;

@@ -1,5 +1,5 @@
 using Engine.Animation;
-using Engine.Objects;
+using Engine.Content;
 using Game.input;
 using Game._7_LogicScript.Shared;
 
@@ -8,23 +8,13 @@ namespace Game._7_LogicScript.Prologue;
 /// <summary>The mop leaning in the tool room falls when the player walks past it.</summary>
 public class Scene4BroomLogic : LevelScript
 {
-    public PlayerTouchTrigger? trigger;
+    [Required]
+    public PlayerTouchTrigger trigger = null!;
 
-    public Animator? mopAnimator;
+    [Required]
+    public Animator mopAnimator = null!;
 
-    protected override void Created()
-    {
-        if (trigger is not null && trigger)
-        {
-            trigger.triggerEntered += Drop;
-        }
-    }
+    protected override void Created() => OnEnter(trigger, Drop);
 
-    private void Drop()
-    {
-        if (Enabled)
-        {
-            mopAnimator?.Play("mopDrop");
-        }
-    }
+    private void Drop() => mopAnimator.Play("mopDrop");
 }

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 using Game.input;
 using Game.inventory;
@@ -12,18 +13,16 @@ namespace Game._7_LogicScript.Prologue;
 /// </summary>
 public class Scene4IronBarLogic : LevelScript
 {
-    public Interactable? ironBarInteractable;
+    [Required]
+    public Interactable ironBarInteractable = null!;
 
-    public SimpleItemGrabberScript? grabScript;
+    /// <summary>The bar's pick-up, the lit twin the lamp switches on.</summary>
+    [Required]
+    public SimpleItemGrabberScript grabScript = null!;
 
-    public Scene4Savable? savables;
+    [Required]
+    public Scene4Savable savables = null!;
 
-    protected override void Created()
-    {
-        if (ironBarInteractable is not null && ironBarInteractable)
-        {
-            var lit = savables is not null && savables && savables.lightOn.Value;
-            ironBarInteractable.cursorType = lit ? CursorManager.CursorType.Grab : CursorManager.CursorType.Check;
-        }
-    }
+    protected override void Created() =>
+        ironBarInteractable.cursorType = savables.lightOn.Value ? CursorManager.CursorType.Grab : CursorManager.CursorType.Check;
 }

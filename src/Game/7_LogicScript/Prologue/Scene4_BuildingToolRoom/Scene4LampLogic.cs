@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Content;
 using Engine.Animation;
 using Engine.Objects;
 using Engine.Physics;
@@ -20,50 +21,62 @@ public class Scene4LampLogic : LevelScript
 
     public const float LightSettleSeconds = 1f;
 
-    public Interactable? interactable;
+    [Required]
+    public Interactable interactable = null!;
 
-    public Collider? lampCollider;
+    [Required]
+    public Collider lampCollider = null!;
 
-    public Animator? lampAnimator;
+    [Required]
+    public Animator lampAnimator = null!;
 
-    public Scene4Savable? savables;
+    [Required]
+    public Scene4Savable savables = null!;
 
-    public ScriptSwitcher? ironBarDarkToLight;
+    [Required]
+    public ScriptSwitcher ironBarDarkToLight = null!;
 
-    public ScriptSwitcher? shelfDarkToLight;
+    [Required]
+    public ScriptSwitcher shelfDarkToLight = null!;
 
-    public Interactable? ironBarkInteractable;
+    [Required]
+    public Interactable ironBarkInteractable = null!;
 
-    public Interactable? rainCoatInteractable;
+    [Required]
+    public Interactable rainCoatInteractable = null!;
 
+    // The room's other things that the light wakes, when the room has them: this drawing of the
+    // tool room has a stove but neither the post nor the mail note, and a missing one is passed over.
     public Interactable? postInteractable;
 
     public Interactable? stoveInteractable;
 
     public Interactable? KauMailNoteInteractable;
 
-    public Collider? rainCoatCollider;
+    [Required]
+    public Collider rainCoatCollider = null!;
 
-    public Animator? playerAnimator;
+    [Required]
+    public Animator playerAnimator = null!;
 
-    public Transform? openLampPos;
+    [Required]
+    public Transform openLampPos = null!;
 
-    public SceneObject? LightQuestion;
+    [Required]
+    public SceneObject LightQuestion = null!;
 
-    public SceneObject? HandleQuestion;
+    [Required]
+    public SceneObject HandleQuestion = null!;
 
-    private bool LightOn => savables is not null && savables && savables.lightOn.Value;
+    private bool LightOn => savables.lightOn.Value;
 
     /// <summary>The cord has been pulled: the lamp lights and the room is saved lit.</summary>
     public void lightUpScript()
     {
-        LevelSteps.Show(LightQuestion, false);
-        LevelSteps.Show(HandleQuestion, true);
-        lampAnimator?.Play("old_light_open_anim");
-        if (savables is not null && savables)
-        {
-            savables.lightOn.Value = true;
-        }
+        LightQuestion.Active = false;
+        HandleQuestion.Active = true;
+        lampAnimator.Play("old_light_open_anim");
+        savables.lightOn.Value = true;
 
         SwitchLampOff();
         Schedule(nameof(changeScript), LightSettleSeconds);
@@ -72,8 +85,8 @@ public class Scene4LampLogic : LevelScript
     /// <summary>The lit room: the twins swap, the room's other things answer, and the player has control facing right.</summary>
     public void changeScript()
     {
-        ironBarDarkToLight?.SwitchScript();
-        shelfDarkToLight?.SwitchScript();
+        ironBarDarkToLight.SwitchScript();
+        shelfDarkToLight.SwitchScript();
 
         // At level start the reveal gives control when the cover is gone; taking it earlier would
         // let a tap in the fading cover start a scene change that the reveal's end then drops.
@@ -82,17 +95,9 @@ public class Scene4LampLogic : LevelScript
             LevelSteps.Playing();
         }
 
-        if (ironBarkInteractable is not null && ironBarkInteractable)
-        {
-            ironBarkInteractable.cursorType = CursorManager.CursorType.Grab;
-        }
-
-        if (LevelSteps.Core?.mainCharacterController is { } player && player)
-        {
-            player.ForceAnimationState(MainCharacterController.MoveState.FaceRight);
-        }
-
-        playerAnimator?.Set("Animate", false);
+        ironBarkInteractable.cursorType = CursorManager.CursorType.Grab;
+        LevelSteps.Player?.ForceAnimationState(MainCharacterController.MoveState.FaceRight);
+        playerAnimator.Set("Animate", false);
         WakeRoomThings();
     }
 
@@ -100,28 +105,23 @@ public class Scene4LampLogic : LevelScript
     {
         if (LightOn)
         {
-            lampAnimator?.Play("old_light_maintain_anim");
+            lampAnimator.Play("old_light_maintain_anim");
             changeScript();
             SwitchLampOff();
-            LevelSteps.Show(HandleQuestion, true);
-            LevelSteps.Show(LightQuestion, false);
+            HandleQuestion.Active = true;
+            LightQuestion.Active = false;
         }
         else
         {
-            LevelSteps.Show(HandleQuestion, false);
+            HandleQuestion.Active = false;
         }
 
-        interactable?.interaction.Add(Tapped);
+        OnTap(interactable, Tapped);
     }
 
     private void Tapped()
     {
-        if (!Enabled || LightOn)
-        {
-            return;
-        }
-
-        if (openLampPos is null)
+        if (LightOn)
         {
             return;
         }
@@ -130,8 +130,8 @@ public class Scene4LampLogic : LevelScript
         LevelSteps.Walk(openLampPos.Position, () =>
         {
             LevelSteps.Animating();
-            playerAnimator?.Set("Animate", true);
-            playerAnimator?.Play("TurnOnLight");
+            playerAnimator.Set("Animate", true);
+            playerAnimator.Play("TurnOnLight");
             Schedule(nameof(lightUpScript), CordPullSeconds);
         }, () => { });
     }
@@ -139,16 +139,16 @@ public class Scene4LampLogic : LevelScript
     private void SwitchLampOff()
     {
         Enabled = false;
-        LevelSteps.Enable(interactable, false);
-        LevelSteps.Enable(lampCollider, false);
+        interactable.Enabled = false;
+        lampCollider.Enabled = false;
     }
 
     private void WakeRoomThings()
     {
-        LevelSteps.Enable(rainCoatInteractable, true);
+        rainCoatInteractable.Enabled = true;
+        rainCoatCollider.Enabled = true;
         LevelSteps.Enable(KauMailNoteInteractable, true);
         LevelSteps.Enable(stoveInteractable, true);
         LevelSteps.Enable(postInteractable, true);
-        LevelSteps.Enable(rainCoatCollider, true);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Game._7_LogicScript.Shared;
 
 namespace Game._7_LogicScript.Prologue;
@@ -5,15 +6,17 @@ namespace Game._7_LogicScript.Prologue;
 /// <summary>Once night has come, the tool room's day scripts give way to the night ones.</summary>
 public class Scene4_NightFallLogic : LevelScript
 {
-    public Scene4Savable? savable;
+    [Required]
+    public Scene4Savable savable = null!;
 
-    public ScriptSwitcher? scriptSwitcher;
+    [Required]
+    public ScriptSwitcher scriptSwitcher = null!;
 
     protected override void Created()
     {
-        if (savable is not null && savable && savable.NightArrive.Value)
+        if (savable.NightArrive.Value)
         {
-            scriptSwitcher?.SwitchScript();
+            scriptSwitcher.SwitchScript();
         }
     }
 }

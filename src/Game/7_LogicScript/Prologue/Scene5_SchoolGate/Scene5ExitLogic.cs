@@ -1,3 +1,4 @@
+using Engine.Content;
 using Game.core;
 using Game._7_LogicScript.Shared;
 
@@ -8,13 +9,15 @@ public class Scene5ExitLogic : LevelScript
 {
     public const float FirstVisitFadeOutSeconds = 0.5f;
 
-    public Scene5_Savable? savable;
+    [Required]
+    public Scene5_Savable savable = null!;
 
-    public TeleportScript? teleportScript;
+    [Required]
+    public TeleportScript teleportScript = null!;
 
     protected override void Created()
     {
-        if (savable is not null && savable && !savable.Scene7FirstTimeCome.Value && teleportScript is not null && teleportScript)
+        if (!savable.Scene7FirstTimeCome.Value)
         {
             teleportScript.FadeoutTime = FirstVisitFadeOutSeconds;
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.CameraControl;
+using Engine.Content;
 using Engine.Objects;
 using Game.audio;
 using Game.core;
@@ -21,64 +22,61 @@ public class Scene5GateCheckedLogic : LevelScript
 
     public static readonly Vector2 ArrivalOffset = new(15f, 2f);
 
-    public Scene5_Savable? sav;
+    [Required]
+    public Scene5_Savable sav = null!;
 
-    public Interactable? interactable;
+    [Required]
+    public Interactable interactable = null!;
 
-    public BubbleDialogueList? firstCheckDialogue;
+    [Required]
+    public BubbleDialogueList firstCheckDialogue = null!;
 
-    public SceneObject? beforeGate;
+    [Required]
+    public SceneObject beforeGate = null!;
 
-    public SceneObject? afterGate;
+    [Required]
+    public SceneObject afterGate = null!;
 
-    public SceneObject? beforeGate_gate;
+    [Required]
+    public SceneObject beforeGate_gate = null!;
 
-    public SceneObject? afterGate_gate;
+    [Required]
+    public SceneObject afterGate_gate = null!;
 
-    public CameraController? cameraController;
+    [Required]
+    public CameraController cameraController = null!;
 
     protected override void Created()
     {
-        if (cameraController is not null && cameraController)
+        cameraController.HorizontalSmoothness = 0f;
+        cameraController.VerticalSmoothness = 0.01f;
+        if (cameraController.Targets.Count > 0)
         {
-            cameraController.HorizontalSmoothness = 0f;
-            cameraController.VerticalSmoothness = 0.01f;
-            if (cameraController.Targets.Count > 0)
-            {
-                cameraController.Targets[0].Offset = ArrivalOffset;
-            }
+            cameraController.Targets[0].Offset = ArrivalOffset;
         }
 
-        interactable?.interaction.Add(Tapped);
+        OnTap(interactable, Tapped);
     }
 
     /// <summary>The gate has been looked at: its before pictures give way to the after ones.</summary>
     public void FirstCheck()
     {
-        if (sav is not null && sav)
-        {
-            sav.Scene7GateChecked.Value = true;
-        }
-
-        var isChecked = sav is not null && sav && sav.Scene7GateChecked.Value;
-        LevelSteps.Show(beforeGate, !isChecked);
-        LevelSteps.Show(beforeGate_gate, !isChecked);
-        LevelSteps.Show(afterGate, isChecked);
-        LevelSteps.Show(afterGate_gate, isChecked);
+        sav.Scene7GateChecked.Value = true;
+        beforeGate.Active = false;
+        beforeGate_gate.Active = false;
+        afterGate.Active = true;
+        afterGate_gate.Active = true;
     }
 
     public void SetSmoothness()
     {
-        if (cameraController is not null && cameraController)
-        {
-            cameraController.HorizontalSmoothness = FollowSmoothness;
-            cameraController.VerticalSmoothness = FollowSmoothness;
-        }
+        cameraController.HorizontalSmoothness = FollowSmoothness;
+        cameraController.VerticalSmoothness = FollowSmoothness;
     }
 
     protected override void LevelStart()
     {
-        if (cameraController is not null && cameraController && cameraController.Targets.Count > 0)
+        if (cameraController.Targets.Count > 0)
         {
             cameraController.Targets[0].Offset = Vector2.Zero;
         }
@@ -86,20 +84,12 @@ public class Scene5GateCheckedLogic : LevelScript
         Schedule(nameof(SetSmoothness), SettleSeconds);
     }
 
-    private void Tapped()
-    {
-        if (!Enabled)
-        {
-            return;
-        }
-
-        LevelSteps.Ask(firstCheckDialogue, GoThrough);
-    }
+    private void Tapped() => LevelSteps.Ask(firstCheckDialogue, GoThrough);
 
     private void GoThrough()
     {
-        var exit = interactable?.Owner.Get<TeleportScript>();
-        var doorSound = interactable?.Owner.Get<InteractAudio>();
+        var exit = LevelSteps.Beside<TeleportScript>(interactable);
+        var doorSound = LevelSteps.Beside<InteractAudio>(interactable);
         LevelSteps.Enable(exit, true);
         LevelSteps.Enable(doorSound, true);
         LevelSteps.TakeExit(exit, doorSound);
