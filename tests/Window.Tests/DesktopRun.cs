@@ -80,6 +80,7 @@ public static class DesktopRun
 
     private static ProgramRun Run(string fileName, IEnumerable<string> arguments, IReadOnlyDictionary<string, string>? environment)
     {
+        using var slot = MachineSlots.Take();
         var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,

@@ -14,6 +14,7 @@ public sealed class PlayedWindow : IDisposable
     public const int Height = 720;
 
     private readonly string dir = Path.Combine(Path.GetTempPath(), "lh-played-" + Guid.NewGuid().ToString("N"));
+    private readonly IDisposable slot;
     private readonly Process process;
     private readonly string display;
     private readonly string authority;
@@ -38,46 +39,55 @@ public sealed class PlayedWindow : IDisposable
 
     private PlayedWindow(string level, int scale, IReadOnlyDictionary<string, string> environment, string[] more)
     {
-        Directory.CreateDirectory(dir);
-        displayFile = Path.Combine(dir, "display");
-        var start = new ProcessStartInfo(DesktopRun.XvfbRun!)
+        slot = MachineSlots.Take();
+        try
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+            Directory.CreateDirectory(dir);
+            displayFile = Path.Combine(dir, "display");
+            var start = new ProcessStartInfo(DesktopRun.XvfbRun!)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
 
-        // The shell between the virtual display and the program tells which display it got and
-        // the key to it, and sets the display's density the way desktops announce it. The display
-        // must not reset when that first client leaves, or the density would go with it. The
-        // program's status is kept in a file, as xvfb-run may answer with one of its own.
-        const string Shell =
-            "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.part\"; mv \"$0.part\" \"$0\"; dpi=$1; shift; " +
-            "[ \"$dpi\" = 96 ] || xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER \"Xft.dpi: $dpi\"; \"$@\"; echo $? > \"$0.status\"";
-        var server = $"-screen 0 {Width + 64}x{Height + 64}x24 -noreset";
-        foreach (var arg in DesktopRun.FreeDisplayOptions().Concat(new[]
-                 {
-                     "-s", server, "bash", "-c", Shell, displayFile, (96 * scale).ToString(CultureInfo.InvariantCulture),
-                     "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), "--level", level, "--data-dir", Path.Combine(dir, "data"),
-                     "--width", (Width / scale).ToString(CultureInfo.InvariantCulture), "--height", (Height / scale).ToString(CultureInfo.InvariantCulture),
-                 }).Concat(more))
-        {
-            start.ArgumentList.Add(arg);
+            // The shell between the virtual display and the program tells which display it got and
+            // the key to it, and sets the display's density the way desktops announce it. The display
+            // must not reset when that first client leaves, or the density would go with it. The
+            // program's status is kept in a file, as xvfb-run may answer with one of its own.
+            const string Shell =
+                "printf '%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" > \"$0.part\"; mv \"$0.part\" \"$0\"; dpi=$1; shift; " +
+                "[ \"$dpi\" = 96 ] || xprop -root -f RESOURCE_MANAGER 8s -set RESOURCE_MANAGER \"Xft.dpi: $dpi\"; \"$@\"; echo $? > \"$0.status\"";
+            var server = $"-screen 0 {Width + 64}x{Height + 64}x24 -noreset";
+            foreach (var arg in DesktopRun.FreeDisplayOptions().Concat(new[]
+                     {
+                         "-s", server, "bash", "-c", Shell, displayFile, (96 * scale).ToString(CultureInfo.InvariantCulture),
+                         "dotnet", Path.Combine(AppContext.BaseDirectory, "LanternHush.dll"), "--level", level, "--data-dir", Path.Combine(dir, "data"),
+                         "--width", (Width / scale).ToString(CultureInfo.InvariantCulture), "--height", (Height / scale).ToString(CultureInfo.InvariantCulture),
+                     }).Concat(more))
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
+            foreach (var (name, value) in environment)
+            {
+                start.Environment[name] = value;
+            }
+
+            process = Process.Start(start)!;
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            Assert.True(Wait(() => File.Exists(displayFile), 30), "no virtual display");
+            var lines = File.ReadAllLines(displayFile);
+            (display, authority) = (lines[0], lines.Length > 1 ? lines[1] : string.Empty);
         }
-
-        start.Environment["LANTERN_HUSH_CONTENT"] = Path.Combine(AppContext.BaseDirectory, "content");
-        foreach (var (name, value) in environment)
+        catch
         {
-            start.Environment[name] = value;
+            slot.Dispose();
+            throw;
         }
-
-        process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        Assert.True(Wait(() => File.Exists(displayFile), 30), "no virtual display");
-        var lines = File.ReadAllLines(displayFile);
-        (display, authority) = (lines[0], lines.Length > 1 ? lines[1] : string.Empty);
     }
 
     public void WaitForWindow()
@@ -221,6 +231,7 @@ public sealed class PlayedWindow : IDisposable
         }
 
         process.Dispose();
+        slot.Dispose();
         Directory.Delete(dir, recursive: true);
     }
 

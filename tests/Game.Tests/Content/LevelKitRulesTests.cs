@@ -54,7 +54,7 @@ public sealed class LevelKitRulesTests
         { """[{ "name": "IronBar", "components": [ { "$type": "ItemInterface" } ] }]""", null },
         { """[{ "name": "IronRod", "components": [ { "$type": "ItemInterface" } ] }]""",
             "levels/Fixture.json, object 'IronRod': no item of the registry is named 'IronRod'" },
-        { """[{ "name": "Door", "components": [ { "$type": "Interactable" }, { "$type": "ItemLockedDoor", "interactable": "@Door", "unlockItem": "GoldenKey" } ] }]""",
+        { """[{ "name": "Door", "components": [ { "$type": "Interactable" }, { "$type": "BubbleDialogueList" }, { "$type": "TeleportScript" }, { "$type": "ItemLockedDoor", "interactable": "@Door", "unlockItem": "GoldenKey", "lockedDialogue": "@Door", "unlockedDialogue": "@Door", "unlocked": { "id": "open" }, "lockedDoor": "@Door", "unlockedDoor": "@Door", "exit": "@Door" } ] }]""",
             "levels/Fixture.json, object 'Door', field 'ItemLockedDoor.unlockItem': no item of the registry is named 'GoldenKey'" },
         { """[{ "name": "FlowerNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""", null },
         { """[{ "name": "LostNote", "active": false, "components": [ { "$type": "NotePageInterface" } ] }]""",

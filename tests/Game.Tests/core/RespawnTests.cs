@@ -26,6 +26,8 @@ public sealed class RespawnTests
     {
         using var path = InteractionLevels.Open("DeathPath");
         var core = path.Game.Core;
+        // The dev levels keep their stand-in of the death world; the story's is the hill.
+        core.GameCoreInstance!.DeathScene.levelName = "DeathWorldStandIn";
         if (saved)
         {
             path.PlaceAt(-5.5f);

@@ -29,23 +29,31 @@ public class ItemLockedDoor : LevelScript
 
     public AudioClip? unlockSound;
 
-    public BubbleDialogueList? lockedDialogue;
+    [Required]
+    public BubbleDialogueList lockedDialogue = null!;
 
-    public BubbleDialogueList? unlockedDialogue;
+    [Required]
+    public BubbleDialogueList unlockedDialogue = null!;
 
+    [Required]
     public SavableBoolean unlocked = new();
 
-    /// <summary>When authored, the door shows dark while this flag is false.</summary>
+    /// <summary>For a door in a room whose light can be off: the door shows dark while this flag is false.</summary>
     public SavableBoolean? lit;
 
-    public SceneObject? lockedDoor;
+    [Required]
+    public SceneObject lockedDoor = null!;
 
-    public SceneObject? unlockedDoor;
+    [Required]
+    public SceneObject unlockedDoor = null!;
 
+    /// <summary>The dark look, for a door that has one (see <see cref="lit"/>).</summary>
     public SceneObject? darkDoor;
 
-    public TeleportScript? exit;
+    [Required]
+    public TeleportScript exit = null!;
 
+    /// <summary>The sound carried into the next level, when the door has one.</summary>
     public InteractAudio? doorSound;
 
     public const float UnlockVolume = 0.5f;
@@ -62,8 +70,8 @@ public class ItemLockedDoor : LevelScript
         var dark = lit is not null && !lit.Value;
         var open = unlocked.Value;
         LevelSteps.Show(darkDoor, dark);
-        LevelSteps.Show(lockedDoor, !dark && !open);
-        LevelSteps.Show(unlockedDoor, !dark && open);
+        lockedDoor.Active = !dark && !open;
+        unlockedDoor.Active = !dark && open;
     }
 
     private void TappedLocked() => LevelSteps.Say(lockedDialogue);
@@ -84,7 +92,7 @@ public class ItemLockedDoor : LevelScript
     {
         unlocked.Value = true;
         Mirror();
-        if (unlockedDoor is not null && unlockedDoor && unlockedDoor.Get<Collider>() is { } doorway
+        if (unlockedDoor.Get<Collider>() is { } doorway
             && LevelSteps.Player?.colliderList is { } touched && touched && !touched.colliders.Contains(doorway))
         {
             touched.colliders.Add(doorway);
