@@ -64,7 +64,7 @@ public static class DrawingCosts
         return 0;
     }
 
-    /// <summary>Fifty level changes between two drawn levels, each level's drawings let go after the next loads: the memory after the first change and after the last.</summary>
+    /// <summary>Fifty level changes between two drawn levels, each level's drawings let go after the next loads: the memory with the same level loaded early and at the end.</summary>
     private static void Changes(ContentStore content, IVectorRasterizer rasterizer)
     {
         const int Count = 50;
@@ -85,10 +85,12 @@ public static class DrawingCosts
             GC.WaitForPendingFinalizers();
             GC.Collect();
             var held = GC.GetTotalMemory(forceFullCollection: true);
-            first = change == 1 ? held : first;
+            // Compared with the same level loaded again: the two levels hold different drawings.
+            first = change == 2 ? held : first;
+
             if (change == Count)
             {
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed memory over {Count} changes between the courtyard and the corridor at 1080p: {first / 1048576.0:0.0} MB after the first, {held / 1048576.0:0.0} MB after the last"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed memory over {Count} changes between the courtyard and the corridor at 1080p: {first / 1048576.0:0.0} MB after the second change (the courtyard again), {held / 1048576.0:0.0} MB after the last (the courtyard)"));
             }
         }
     }

@@ -43,6 +43,12 @@ public static class ContentTools
     {
         try
         {
+            // The README's "schema/" is not kept in the repository: a fresh clone has no such folder yet.
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+
             File.WriteAllText(path, ContentSchema.Write(content, SchemaAssemblies));
             Console.WriteLine($"The content schema is written to {path}");
             return 0;

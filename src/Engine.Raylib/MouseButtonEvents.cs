@@ -11,93 +11,51 @@ namespace Engine.Raylib;
 /// click during a slow frame) would leave no trace. The window layer inside the Raylib library
 /// calls back for each button event; this puts itself in front of Raylib's own callback, notes
 /// the event with the pointer's place at that moment, and passes it on, so Raylib sees what it
-/// always saw. The layer's functions are not exported, so they are found in the library's
-/// symbol table.
+/// always saw.
 /// </summary>
 internal static unsafe class MouseButtonEvents
 {
     private const string SetCallback = "glfwSetMouseButtonCallback";
-    private const string Anchor = "PollInputEvents";
 
-    private static readonly Queue<MouseButtonEvent> Pending = new();
+    /// <summary>The events noted since the feed last took them.</summary>
+    public static NotedEvents<MouseButtonEvent> Noted { get; } = new();
+
     private static delegate* unmanaged<nint, int, int, int, void> raylibCallback;
-
-    /// <summary>Whether the events are being noted; false leaves the buttons to Raylib's per-frame state.</summary>
-    public static bool Installed { get; private set; }
 
     /// <summary>Puts the callback in front of Raylib's for the open window; answers why it could not, or null.</summary>
     public static string? Install()
     {
-        if (Installed)
+        if (Noted.Installed)
         {
             return null;
         }
 
-        if (!OperatingSystem.IsLinux())
+        var setAt = GlfwHooks.Find(SetCallback, out var why);
+        if (setAt == 0)
         {
-            return "the window library's callbacks are only looked up on Linux";
+            return why;
         }
 
-        var library = LoadedRaylibPath();
-        if (library is null)
-        {
-            return "the Raylib library was not found among the loaded ones";
-        }
-
-        var symbols = ElfSymbols.Find(library, [SetCallback, Anchor]);
-        if (!symbols.TryGetValue(SetCallback, out var setAt) || !symbols.TryGetValue(Anchor, out var anchorAt))
-        {
-            return $"'{library}' does not list {SetCallback}";
-        }
-
-        var handle = NativeLibrary.Load(library);
-        var anchor = NativeLibrary.GetExport(handle, Anchor);
-        var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)
-            (anchor - (nint)anchorAt + (nint)setAt);
+        var set = (delegate* unmanaged<nint, delegate* unmanaged<nint, int, int, int, void>, delegate* unmanaged<nint, int, int, int, void>>)setAt;
         raylibCallback = set((nint)RL.GetWindowHandle(), &OnButton);
-        Pending.Clear();
-        Installed = true;
+        Noted.Start();
         return null;
     }
 
-    /// <summary>The oldest event not taken yet.</summary>
-    public static bool TryPeek(out MouseButtonEvent next) => Pending.TryPeek(out next);
-
-    /// <summary>Takes the oldest event not taken yet.</summary>
-    public static bool TryTake(out MouseButtonEvent next) => Pending.TryDequeue(out next);
-
-    public static void Uninstall()
-    {
-        Installed = false;
-        Pending.Clear();
-    }
+    public static void Uninstall() => Noted.Stop();
 
     [UnmanagedCallersOnly]
     private static void OnButton(nint window, int button, int action, int mods)
     {
-        if (Installed && action is 0 or 1)
+        if (Noted.Installed && action is 0 or 1)
         {
             var at = RL.GetMousePosition();
-            Pending.Enqueue(new MouseButtonEvent(button, action == 1, new Vector2(at.X, at.Y)));
+            Noted.Note(new MouseButtonEvent(button, action == 1, new Vector2(at.X, at.Y)));
         }
 
         if (raylibCallback != null)
         {
             raylibCallback(window, button, action, mods);
         }
-    }
-
-    private static string? LoadedRaylibPath()
-    {
-        foreach (var line in File.ReadLines("/proc/self/maps"))
-        {
-            var slash = line.IndexOf('/', StringComparison.Ordinal);
-            if (slash > 0 && line.EndsWith("/libraylib.so", StringComparison.Ordinal))
-            {
-                return line[slash..];
-            }
-        }
-
-        return null;
     }
 }

@@ -10,8 +10,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Reads the devices through Raylib once per frame and feeds the world's input: the pointer in
-/// picture pixels (y from the bottom), every mouse button event since the last frame (a touch
-/// counts as the left button), the wheel, keys, typed characters and up to four gamepads.
+/// picture pixels (y from the bottom), every mouse button and key event since the last frame (a
+/// touch counts as the left button), the wheel, typed characters and up to four gamepads.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -37,6 +37,9 @@ internal sealed class RaylibInput
         (GamepadButton.DpadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     ];
 
+    private static readonly Dictionary<int, Key> KeysByCode = Keys.ToDictionary(k => (int)k.Device, k => k.Key);
+
+    private readonly List<int> keysThisFrame = new();
     private readonly bool[] padConnected = new bool[InputState.GamepadSlots];
     private bool touchDown;
 
@@ -51,7 +54,7 @@ internal sealed class RaylibInput
         }
 
         var buttonEvents = false;
-        if (MouseButtonEvents.Installed)
+        if (MouseButtonEvents.Noted.Installed)
         {
             buttonEvents = FeedButtonEvents(input, screen);
         }
@@ -86,16 +89,23 @@ internal sealed class RaylibInput
             input.Scroll(wheel);
         }
 
-        foreach (var (key, device) in Keys)
+        if (KeyEvents.Noted.Installed)
         {
-            if (RL.IsKeyPressed(device))
+            FeedKeyEvents(input);
+        }
+        else
+        {
+            foreach (var (key, device) in Keys)
             {
-                input.PressKey(key);
-            }
+                if (RL.IsKeyPressed(device))
+                {
+                    input.PressKey(key);
+                }
 
-            if (RL.IsKeyReleased(device))
-            {
-                input.ReleaseKey(key);
+                if (RL.IsKeyReleased(device))
+                {
+                    input.ReleaseKey(key);
+                }
             }
         }
 
@@ -120,7 +130,7 @@ internal sealed class RaylibInput
         // One bit a button: the feed runs every frame and makes nothing.
         var pressedThisFrame = 0;
         var fed = false;
-        while (MouseButtonEvents.TryPeek(out var e))
+        while (MouseButtonEvents.Noted.TryPeek(out var e))
         {
             var button = e.Button switch
             {
@@ -134,7 +144,7 @@ internal sealed class RaylibInput
                 break;
             }
 
-            MouseButtonEvents.TryTake(out _);
+            MouseButtonEvents.Noted.TryTake(out _);
             if (button is not { } pressed)
             {
                 continue;
@@ -154,6 +164,38 @@ internal sealed class RaylibInput
         }
 
         return fed;
+    }
+
+    // Each press and release of a key, one event of a key a frame: a tap that came and went
+    // between two frames is down for one frame and up the next, as a slower tap is, and two quick
+    // taps are two presses.
+    private void FeedKeyEvents(InputState input)
+    {
+        // Keys of this frame are few; the list is kept, so the feed makes nothing.
+        keysThisFrame.Clear();
+        while (KeyEvents.Noted.TryPeek(out var e))
+        {
+            if (keysThisFrame.Contains(e.Code))
+            {
+                break;
+            }
+
+            KeyEvents.Noted.TryTake(out _);
+            if (!KeysByCode.TryGetValue(e.Code, out var key))
+            {
+                continue;
+            }
+
+            keysThisFrame.Add(e.Code);
+            if (e.Down)
+            {
+                input.PressKey(key);
+            }
+            else
+            {
+                input.ReleaseKey(key);
+            }
+        }
     }
 
     // Raylib gives the pointer in the window's points; on a scaled display the window has more

@@ -38,9 +38,15 @@ public static unsafe class WindowHost
             Log.Warning($"Clicks shorter than a frame may be missed: {why}");
         }
 
+        if (KeyEvents.Install() is { } whyNotKeys)
+        {
+            Log.Warning($"Key taps shorter than a frame may be missed: {whyNotKeys}");
+        }
+
         if (options.Opened?.Invoke() == false)
         {
             MouseButtonEvents.Uninstall();
+            KeyEvents.Uninstall();
             RL.CloseWindow();
             return false;
         }
@@ -84,6 +90,7 @@ public static unsafe class WindowHost
         {
             renderer.Dispose();
             MouseButtonEvents.Uninstall();
+            KeyEvents.Uninstall();
             ImageDecoders.External = null;
             RL.CloseWindow();
         }

@@ -41,6 +41,21 @@ public sealed class BubblePictureTests
         }
     }
 
+    [WindowFact]
+    public void ALongLineFillsItsBubbleInBothLayouts()
+    {
+        // The flower's line: two columns of Chinese side by side, or an English line across the bubble.
+        foreach (var (language, vertical) in new[] { ("ch", true), ("en", false) })
+        {
+            var picture = Shoot(language, "BubbleLines");
+            var bubble = PictureArea.Of(picture, IsBubble);
+            var ink = PictureArea.Of(picture, (x, y, c) => bubble.Contains(x, y) && IsInk(c) && SurroundedByBubble(picture, x, y));
+            Assert.True(bubble.Encloses(ink, Margin), $"{language}: text {ink} against bubble {bubble}");
+            var share = ink.Width / (float)bubble.Width;
+            Assert.True(vertical ? share > 0.3f : share > 0.7f, $"{language}: the text spans {share:0.00} of the bubble's width ({ink} in {bubble})");
+        }
+    }
+
     /// <summary>Pixels of clear bubble kept between its edge and the text or a mark.</summary>
     private const int Margin = 8;
 
@@ -76,13 +91,13 @@ public sealed class BubblePictureTests
     private static bool IsBubble(int x, int y, Engine.Maths.Color c) =>
         Math.Abs(c.R - (242 / 255f)) < 0.03f && Math.Abs(c.G - (237 / 255f)) < 0.03f && Math.Abs(c.B - (224 / 255f)) < 0.03f;
 
-    private static Texture Shoot(string language) => DesktopRun.Shoot(
+    private static Texture Shoot(string language, string level = "DialogueQuestion") => DesktopRun.Shoot(
         "LanternHush.dll",
         Width,
         Height,
         (shot, data) =>
         [
-            "--level", "DialogueQuestion", "--language", language, "--screenshot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture),
+            "--level", level, "--language", language, "--screenshot", shot, "--frames", 300.ToString(CultureInfo.InvariantCulture),
             "--width", Width.ToString(CultureInfo.InvariantCulture), "--height", Height.ToString(CultureInfo.InvariantCulture), "--data-dir", data,
         ]);
 }

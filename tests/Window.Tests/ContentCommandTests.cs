@@ -20,7 +20,8 @@ public sealed class ContentCommandTests
             var shipped = DesktopRun.RunWithoutScreen(["--check"]);
             Assert.True(shipped.ExitCode == 0, shipped.Report);
 
-            var schema = Path.Combine(root, "content.schema.json");
+            // Into a folder that is not there yet, as on a fresh clone.
+            var schema = Path.Combine(root, "schema", "content.schema.json");
             Assert.Equal(0, DesktopRun.RunWithoutScreen(["--write-schema", schema]).ExitCode);
             Assert.Contains("\"SpriteRenderer\"", File.ReadAllText(schema));
         }

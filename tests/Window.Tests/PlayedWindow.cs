@@ -27,22 +27,34 @@ public sealed class PlayedWindow : IDisposable
     /// window is asked for in points, so it has <see cref="Width"/> by <see cref="Height"/> pixels at any scale.
     /// </summary>
     public PlayedWindow(string level, int scale = 1, params string[] more)
-        : this(level, scale, new Dictionary<string, string>(), more)
+        : this(level, scale, new Dictionary<string, string>(), new Dictionary<string, string>(), more)
     {
     }
 
     /// <summary>Starts the program on a level with environment variables of its own (a home folder, say).</summary>
     public PlayedWindow(string level, IReadOnlyDictionary<string, string> environment, params string[] more)
-        : this(level, 1, environment, more)
+        : this(level, 1, environment, new Dictionary<string, string>(), more)
     {
     }
 
-    private PlayedWindow(string level, int scale, IReadOnlyDictionary<string, string> environment, string[] more)
+    /// <summary>
+    /// Starts the program on the title with files already in its data folder (a save fixture as
+    /// "save.json", say: Continue then opens the saved level), each copied from the path it maps to.
+    /// </summary>
+    public static PlayedWindow WithDataFiles(IReadOnlyDictionary<string, string> dataFiles, params string[] more) =>
+        new("MainMenu", 1, new Dictionary<string, string>(), dataFiles, more);
+
+    private PlayedWindow(string level, int scale, IReadOnlyDictionary<string, string> environment, IReadOnlyDictionary<string, string> dataFiles, string[] more)
     {
         slot = MachineSlots.Take();
         try
         {
             Directory.CreateDirectory(dir);
+            Directory.CreateDirectory(DataFolder);
+            foreach (var (name, source) in dataFiles)
+            {
+                File.Copy(source, Path.Combine(DataFolder, name));
+            }
             displayFile = Path.Combine(dir, "display");
             var start = new ProcessStartInfo(DesktopRun.XvfbRun!)
             {
@@ -210,6 +222,9 @@ public sealed class PlayedWindow : IDisposable
 
         Assert.Equal(0, Run(ImportPath, "-window", window!, Path.Combine(folder, name + ".png")).Status);
     }
+
+    /// <summary>A key tapped as xdotool makes it: down and up at once, so both usually arrive between two frames.</summary>
+    public void Tap(string key) => Assert.Equal(0, Xdotool("key", key).Status);
 
     /// <summary>Types text as the keyboard would, into the window under the pointer.</summary>
     public void Type(string text) => Assert.Equal(0, Xdotool("type", "--delay", "60", text).Status);

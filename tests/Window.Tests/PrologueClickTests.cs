@@ -68,9 +68,9 @@ public sealed class PrologueClickTests
         window.Keep("02-courtyard-again");
 
         // Back at the box, its lines end with the item bar raised, the bar in the slot after the notebook's.
-        var raised = window.Count("[Log] Playing");
+        var raised = window.Count("[Log] Item panel up asked in Playing: lowered True, shown True");
         Assert.True(ClickUntil(window, 856, 403, () => window.Count("[Log] Bubble:0") > said + 1), Log(window));
-        Assert.True(ClickUntil(window, 640, 150, () => window.Count("[Log] Playing") > raised), Log(window));
+        Assert.True(ClickUntil(window, 640, 150, () => window.Count("[Log] Item panel up asked in Playing: lowered True, shown True") > raised), Log(window));
         Thread.Sleep(TimeSpan.FromSeconds(1));
         window.Keep("02-courtyard-bar-raised");
 

@@ -17,7 +17,7 @@ public sealed class SceneComponentClickTests
         // tap, are for nobody, so each is repeated until the game has taken it: the first look at
         // the well is counted in the log, and every later click on the door reads on through the
         // well's lines and the draft's until the open door changes the level.
-        Assert.True(window.ClickUntil(208, 472, () => window.Count("[Log] 1") >= 1), string.Join('\n', window.LogLines));
+        Assert.True(window.ClickUntil(208, 472, () => window.Count("[Log] Things observed so far: 1") >= 1), string.Join('\n', window.LogLines));
         Assert.True(window.ClickUntil(928, 432, () => window.Count("[Log] OnSceneChanged") >= 2), string.Join('\n', window.LogLines));
     }
 }

@@ -30,6 +30,22 @@ public sealed class TitlePictureTests
         }
     }
 
+    [WindowFact]
+    public void InAWideWindowTheTitleKeepsToThePictureBetweenItsBars()
+    {
+        // 1280 by 400: a 16:9 picture 711 pixels wide in the middle, bars of 284 on each side.
+        var picture = DesktopRun.Shoot(
+            "LanternHush.dll",
+            1280,
+            400,
+            (shot, data) => ["--level", "MainMenu", "--language", "en", "--data-dir", data, "--frames", FramesOfTitle.ToString(CultureInfo.InvariantCulture),
+                "--screenshot", shot, "--width", "1280", "--height", "400"]);
+        var drawnInBars = PictureArea.Of(picture, (x, y, c) => (x < 280 || x > 1000) && c.R + c.G + c.B > 0.15f);
+        Assert.True(drawnInBars.Count == 0, $"drawn in the side bars: {drawnInBars}");
+        var labels = PictureArea.Of(picture, (x, y, c) => c.R > 0.8f && c.G > 0.75f && c.B > 0.6f && c.R - c.B < 0.3f);
+        Assert.True(labels.Count > 100, $"the button labels are drawn ({labels.Count} pixels)");
+    }
+
     // The buttons stand in the right half, below the title's name; their labels are light on dark.
     internal static (int Count, int Width, int Height) LabelBounds(Texture picture)
     {

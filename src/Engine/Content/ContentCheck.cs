@@ -74,7 +74,32 @@ public static class ContentCheck
             }
         }
 
-        return new Report(levelFiles.Count, templateFiles.Count, problems);
+        return new Report(levelFiles.Count, templateFiles.Count, WithoutRepeats(problems));
+    }
+
+    // A level that uses a broken template reports it too, with the template's own line at its end;
+    // that line stands once, in full, and the level's points to it.
+    private static List<string> WithoutRepeats(List<string> problems)
+    {
+        var own = problems.ToHashSet(StringComparer.Ordinal);
+        return problems.Select(problem =>
+        {
+            foreach (var cause in own)
+            {
+                if (cause.Length < problem.Length && problem.EndsWith(": " + cause, StringComparison.Ordinal))
+                {
+                    return $"{problem[..^(cause.Length + 2)]} (see {FileOf(cause)})";
+                }
+            }
+
+            return problem;
+        }).ToList();
+    }
+
+    private static string FileOf(string problem)
+    {
+        var end = problem.IndexOfAny([':', ',']);
+        return end < 0 ? problem : problem[..end];
     }
 
     private static void Check(

@@ -54,7 +54,7 @@ internal static class ContentJson
         }
         catch (Exception e) when (Json.IsParseFailure(e))
         {
-            throw FaultError(file, parse) ?? new ContentException(file, null, null, $"Invalid JSON: {e.Message}", e);
+            throw FaultError(file, parse) ?? new ContentException(file, null, null, $"Invalid JSON: {Json.FailureText(e)}", e);
         }
 
         if (document.RootElement.ValueKind != JsonValueKind.Object)

@@ -47,7 +47,7 @@ public static class Json
         }
         catch (Exception e) when (IsParseFailure(e))
         {
-            throw new JsonFormatException($"Invalid JSON: {e.Message}", e);
+            throw new JsonFormatException($"Invalid JSON: {FailureText(e)}", e);
         }
     }
 
@@ -56,6 +56,22 @@ public static class Json
     /// for the repeated-key check, and a text that holds half of a character.
     /// </summary>
     public static bool IsParseFailure(Exception e) => e is JsonException or InvalidOperationException or ArgumentException;
+
+    /// <summary>
+    /// What a parse failure says, with its place counted from 1 as editors count lines (the parser
+    /// counts lines and bytes from 0).
+    /// </summary>
+    public static string FailureText(Exception e)
+    {
+        if (e is not JsonException { LineNumber: { } line, BytePositionInLine: { } at } json)
+        {
+            return e.Message;
+        }
+
+        var text = json.Message;
+        var place = text.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        return $"{(place < 0 ? text : text[..place])} (line {line + 1}, byte {at + 1})";
+    }
 
     /// <summary>Parses a text that must hold a JSON object.</summary>
     public static JsonObject ParseObject(string text) =>

@@ -26,6 +26,7 @@ public sealed class VectorRaster
     private readonly List<WeakReference<Sprite>> drawings = new();
     private readonly ConcurrentQueue<Finished> finished = new();
     private int drawingThread = -1;
+    private int pruneAt = 64;
     private int renderHeight = FirstRenderHeight;
     private bool working;
 
@@ -111,6 +112,13 @@ public sealed class VectorRaster
             inPlace = Environment.CurrentManagedThreadId != drawingThread;
             sprite.RasterDensity = inPlace ? target : 0f;
             drawings.Add(new WeakReference<Sprite>(sprite));
+
+            // Levels come and go without the worker running, so the list lets go of their drawings here.
+            if (drawings.Count >= pruneAt)
+            {
+                drawings.RemoveAll(static d => !d.TryGetTarget(out _));
+                pruneAt = Math.Max(64, drawings.Count * 2);
+            }
         }
 
         if (!inPlace)

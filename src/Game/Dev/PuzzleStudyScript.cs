@@ -5,12 +5,14 @@ using Game.core;
 using Game.dialogue;
 using Game.input;
 using Game.inventory;
+using Game.ui;
 
 namespace Game.Dev;
 
 /// <summary>
 /// The study's desk close-up: the rusty key opens the padlock, the dial turns under the finger
 /// (the way out is shut while it is held) and the bell asks a question and keeps the answer.
+/// Until the dial has been turned once, the finger shows how to drag it whenever the view opens.
 /// </summary>
 public class PuzzleStudyScript : Component
 {
@@ -28,6 +30,8 @@ public class PuzzleStudyScript : Component
 
     public ZuZuruDialogueList? bellQuestion;
 
+    public FingerDragTutorialManager? fingerHint;
+
     public string keyItem = "RustyKey";
 
     /// <summary>The bell's last answer; -1 before the first.</summary>
@@ -38,6 +42,8 @@ public class PuzzleStudyScript : Component
 
     private float grabAngle;
 
+    private bool dialTurned;
+
     private float angleAtGrab;
 
     private static PuzzleManager? Puzzles => GameCore.instance?.puzzleManager;
@@ -46,6 +52,7 @@ public class PuzzleStudyScript : Component
     {
         desk?.interaction.Add(OpenCloseUp);
         closeUp?.puzzleStart.Add(() => Log.Info("The desk close-up is open"));
+        closeUp?.puzzleStart.Add(ShowHowToTurnTheDial);
         if (padlock is not null)
         {
             padlock.OnItemInteraction += UseOnPadlock;
@@ -93,8 +100,18 @@ public class PuzzleStudyScript : Component
         }
     }
 
+    private void ShowHowToTurnTheDial()
+    {
+        if (!dialTurned)
+        {
+            fingerHint?.Show();
+        }
+    }
+
     private void GrabDial()
     {
+        dialTurned = true;
+        fingerHint?.Hide();
         if (closeUp is not null)
         {
             closeUp.Exitable = false;

@@ -74,7 +74,7 @@ public sealed class SteamAchievementData
         {
             var observed = ObservedObjects();
             observed[name] = true;
-            Log.Info(observed.Count.ToString(CultureInfo.InvariantCulture));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Things observed so far: {observed.Count}"));
         }
         catch (InvalidOperationException e)
         {

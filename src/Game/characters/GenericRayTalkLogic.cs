@@ -96,7 +96,6 @@ public class GenericRayTalkLogic : Component
     internal static void Play(GenericRayStruct entry, BubbleDialogueController? bubble, bool canMove, Action done)
     {
         var core = GameCore.instance;
-        entry.events.onStart.Invoke();
         switch (entry.talkType)
         {
             case RayTalkType.BubbleMurmur when entry.murmurData.data is { } murmur:
@@ -208,6 +207,7 @@ public class GenericRayTalkLogic : Component
 
     public sealed class TalkEvents
     {
+        /// <summary>Kept with the entry as levels author it; no talk raises it, only <see cref="onEnd"/>.</summary>
         public Signal onStart = new();
 
         public Signal onEnd = new();

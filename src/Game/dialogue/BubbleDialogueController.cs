@@ -125,7 +125,7 @@ public class BubbleDialogueController : Component
         }
         catch (InvalidOperationException e)
         {
-            Log.Info(e.Message);
+            Log.Info("The bubble's talking head is not found: " + e.Message);
         }
 
         bubbleTarget ??= Transform;

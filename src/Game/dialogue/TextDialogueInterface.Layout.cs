@@ -40,27 +40,36 @@ public partial class TextDialogueInterface
             return;
         }
 
-        var lineCount = LineCount(text);
-        ChooseSprite(lineCount, vertical: true);
+        // A line longer than a column goes on in the next column to its left, and the grid grows
+        // by the columns a text needs: every character of a line is shown.
+        var cells = textTransform.GetLength(1);
+        var columnCount = ColumnCount(text, cells);
+        if (columnCount > textTransform.GetLength(0))
+        {
+            textTransform = new char[columnCount, cells];
+            ForgetLaidOutTextsUnlessFor(horizontal);
+        }
+
+        ChooseSprite(columnCount, vertical: true);
         Clear();
         if (textMesh is not null)
         {
             textMesh.LineSpacing = 0.9f;
         }
 
-        var columns = Math.Min(textTransform.GetLength(0), lineCount);
-        var cells = textTransform.GetLength(1);
-        var rest = text.AsSpan();
-        for (var column = 0; column < columns; column++)
+        var column = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var lineEnd = rest.IndexOf('\n');
-            var line = lineEnd < 0 ? rest : rest[..lineEnd];
-            for (var cell = 0; cell < cells && cell < line.Length; cell++)
+            var line = text.AsSpan()[range];
+            for (var start = 0; start == 0 || start < line.Length; start += Math.Max(1, cells))
             {
-                textTransform[column, cell] = line[cell];
-            }
+                for (var cell = 0; cell < cells && start + cell < line.Length; cell++)
+                {
+                    textTransform[column, cell] = line[start + cell];
+                }
 
-            rest = lineEnd < 0 ? ReadOnlySpan<char>.Empty : rest[(lineEnd + 1)..];
+                column++;
+            }
         }
 
         if (textMesh is null)
@@ -107,6 +116,19 @@ public partial class TextDialogueInterface
     }
 
     private static int LineCount(string text) => text.AsSpan().Count('\n') + 1;
+
+    /// <summary>Columns of so many cells that a vertical text takes: each line one or more, an empty line one.</summary>
+    public static int ColumnCount(string text, int cells)
+    {
+        var columns = 0;
+        foreach (var range in text.AsSpan().Split('\n'))
+        {
+            var length = text.AsSpan()[range].Length;
+            columns += cells <= 0 ? 1 : Math.Max(1, (length + cells - 1) / cells);
+        }
+
+        return columns;
+    }
 
     /// <summary>Texts laid out for one direction and one grid are no good for another.</summary>
     private void ForgetLaidOutTextsUnlessFor(bool horizontal)

@@ -80,7 +80,25 @@ public partial class TextDialogueInterface
             textMesh.Transform.LocalPosition = new Vector3(ext.X + a, ext.Y + b, 0f);
         }
 
-        Transform.Position = new Vector3(world.X, world.Y, Transform.Position.Z);
+        // The bubble grows with its lines; standing on the anchor instead of centred on it, a
+        // bubble of any size stays clear of the head below it.
+        Transform.Position = new Vector3(world.X, world.Y + DrawnExtents.Y, Transform.Position.Z);
+        CentreTextHeight();
+    }
+
+    // The lines keep their start on the left, and stand in the middle of the bubble's height
+    // however many there are and however tall the font draws them.
+    private void CentreTextHeight()
+    {
+        if (textMesh is null || sprite?.Sprite is null)
+        {
+            return;
+        }
+
+        var height = textMesh.Size.Y * textMesh.Transform.WorldScale.Y;
+        var at = textMesh.Transform.Position;
+        var middle = sprite.WorldBounds.Center.Y;
+        textMesh.Transform.Position = new Vector3(at.X, middle + (height / 2f), at.Z);
     }
 
     private void PlaceVertically()
@@ -105,8 +123,13 @@ public partial class TextDialogueInterface
                 : new Vector3(ext.X - 0.08f, ext.Y - 0.14f, 0f);
         }
 
-        Transform.Position = new Vector3(world.X + (sign * ext.X), world.Y + ext.Y, Transform.Position.Z);
+        // The bubble stands beside the anchor and rises from it by its drawn size, so its near
+        // edge keeps the anchor's distance from the speaker's head whatever size it is drawn at.
+        var drawn = DrawnExtents;
+        Transform.Position = new Vector3(world.X + (sign * drawn.X), world.Y + drawn.Y, Transform.Position.Z);
     }
+
+    private Vector2 DrawnExtents => sprite is not null && sprite.Sprite is not null ? sprite.WorldBounds.Size / 2f : Vector2.Zero;
 
     private void ArrangeOptions(bool horizontal)
     {

@@ -66,9 +66,7 @@ public partial class ItemManager
     public void ItemPanelUp()
     {
         var state = GameStateManager.CurrentState;
-        Log.Info(state.ToString());
-        Log.Info(IsDown.ToString());
-        Log.Info(Showed.ToString());
+        Log.Info($"Item panel up asked in {state}: lowered {IsDown}, shown {Showed}");
         if (!((Showed && IsDown && state == GameStateManager.GameState.Playing) || state == GameStateManager.GameState.Puzzle))
         {
             return;

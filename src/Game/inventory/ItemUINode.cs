@@ -117,7 +117,7 @@ public partial class ItemUINode : Component
             }
 
             _onInteractable = value;
-            Log.Info(value.ToString());
+            Log.Info(value ? "The dragged item is over a thing to use it on" : "The dragged item is over nothing to use it on");
             if (value)
             {
                 TintIcon(Color.White, DragTintTime);

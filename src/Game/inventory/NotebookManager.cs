@@ -390,7 +390,18 @@ public partial class NotebookManager : Component
     // A page handed over by a level is kept as the book's own template of that name, when there is
     // one: the level's object goes with the level, and the save names pages by object name anyway.
     private NotePageInterface TemplateOf(NotePageInterface page) =>
-        allPages.FirstOrDefault(template => template && string.Equals(template.Owner.Name, page.Owner.Name, StringComparison.Ordinal)) ?? page;
+        allPages.FirstOrDefault(template => template && string.Equals(template.Owner.Name, page.Owner.Name, StringComparison.Ordinal)) ?? KeepCopyOf(page);
+
+    // A page that the registry lacks belongs to the level it was found in, which goes at the next
+    // scene change; the book keeps a copy of its own, so turning back to it later still finds it.
+    private NotePageInterface KeepCopyOf(NotePageInterface page)
+    {
+        var kept = World.Instantiate(page, pageRegistry is not null && pageRegistry ? pageRegistry : Owner);
+        kept.Owner.Active = false;
+        kept.Owner.Name = page.Owner.Name;
+        allPages.Add(kept);
+        return kept;
+    }
 
     private void SwitchTab(NotebookMode newMode, bool byCode)
     {

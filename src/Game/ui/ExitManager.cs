@@ -171,7 +171,7 @@ public class ExitManager : Component
 
     private void Ask(State asking)
     {
-        Log.Info(GameStateManager.CurrentState.ToString());
+        Log.Info($"System panel button in {GameStateManager.CurrentState}");
         if (GameStateManager.CurrentState != State.SystemExit || !confirmLeaveObject)
         {
             return;

@@ -215,7 +215,7 @@ public class LogoWarningLogic : Component
 
         var quality = QualitySettingBasedOnDevice.GetQuality();
         Log.Info("--Logo Device Check--");
-        Log.Info(quality.ToString());
+        Log.Info("Device quality " + quality);
         Log.Info("--Logo Device Check--");
         if (quality == QualitySettingBasedOnDevice.MobileQuality.NotSupport)
         {

@@ -21,6 +21,7 @@ public partial class MainUILogic
     public void InitConfigPanel()
     {
         var language = UserGameSetting.Instance.Language;
+        var found = false;
         for (var i = 0; i < selectionEntry.Count; i++)
         {
             if (selectionEntry[i].fullName == language)
@@ -28,7 +29,17 @@ public partial class MainUILogic
                 SetLabel(LanguageTxt, selectionEntry[i].showText);
                 languageIndex = i;
                 originalIndex = i;
+                found = true;
             }
+        }
+
+        // Fresh settings ("none") or a machine's language that the list lacks: the panel shows the
+        // language the texts are in, which Apply then stores.
+        if (!found && LanguageInUse() is var inUse && inUse >= 0)
+        {
+            SetLabel(LanguageTxt, selectionEntry[inUse].showText);
+            languageIndex = inUse;
+            originalIndex = inUse;
         }
 
         var translations = TranslationManager.Instance;
@@ -93,6 +104,7 @@ public partial class MainUILogic
         SetQualityIndex();
         if (languageIndex == originalIndex || languageIndex >= selectionEntry.Count)
         {
+            StoreShownLanguage();
             CancelConfig();
             return;
         }
@@ -253,6 +265,28 @@ public partial class MainUILogic
         {
             hidden?.Active = false;
         }
+    }
+
+    /// <summary>The entry of the language the texts are shown in, or -1.</summary>
+    private int LanguageInUse()
+    {
+        var code = TranslationManager.Instance.GetLanguage();
+        return selectionEntry.FindLastIndex(entry => LogoWarningLogic.LanguageCode(entry.fullName) == code);
+    }
+
+    // The language shown is the one in use, so the title needs no reload for it; settings that
+    // still say "none", or name a language the list lacks, are given it.
+    private void StoreShownLanguage()
+    {
+        if (languageIndex >= selectionEntry.Count)
+        {
+            return;
+        }
+
+        var settings = UserGameSetting.Instance;
+        settings.Language = selectionEntry[languageIndex].fullName;
+        settings.SaveData();
+        InitLanguage = settings.Language;
     }
 
     /// <summary>A settings language in its own words, as the language label shows it.</summary>

@@ -306,6 +306,7 @@ public partial class MainUILogic : Component
     protected override void OnTick()
     {
         var input = World.Input;
+        FollowPointer(input);
         switch (currentState)
         {
             case UIState.MainUI when input.KeyWentDown(Key.Escape):
@@ -321,6 +322,25 @@ public partial class MainUILogic : Component
                 CancelChapter();
                 break;
         }
+    }
+
+    // The title's cursor is a small light that goes where the pointer goes; with no pointer over
+    // the window there is none to show.
+    private void FollowPointer(Engine.Input.InputState input)
+    {
+        if (cursor is null || !cursor)
+        {
+            return;
+        }
+
+        cursor.Enabled = input.PointerPresent;
+        if (!input.PointerPresent || Engine.Display.MainCamera.Of(World) is not { } camera)
+        {
+            return;
+        }
+
+        var at = camera.ScreenToWorld(new System.Numerics.Vector3(input.PointerPosition, 0f));
+        cursor.Transform.Position = new System.Numerics.Vector3(at.X, at.Y, cursor.Transform.Position.Z);
     }
 
     protected override void OnRemoved()

@@ -28,6 +28,29 @@ public sealed class ContentCheckTests
         }
     }
 
+    [Fact]
+    public void AJsonErrorIsOneLineWithItsPlaceCountedFromOneAndTheFilesUsingItPointToIt()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "lh-check-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // The comma missing at the end of line 2: the parser stops at line 3, byte 3.
+            Write(root, "templates/Post.json", "{\n  \"name\": \"Post\"\n  \"components\": []\n}\n");
+            Write(root, "levels/Yard.json", """{ "objects": [ { "template": "Post" } ] }""");
+            var problems = ContentCheck.Run(new ContentStore(root), new DataFolder(Path.Combine(root, "data"))).Problems;
+
+            var syntax = Assert.Single(problems, p => p.Contains("Invalid JSON", StringComparison.Ordinal));
+            Assert.StartsWith("templates/Post.json: ", syntax, StringComparison.Ordinal);
+            Assert.EndsWith("(line 3, byte 3)", syntax, StringComparison.Ordinal);
+            var use = Assert.Single(problems, p => p.StartsWith("levels/Yard.json", StringComparison.Ordinal));
+            Assert.EndsWith("the template 'Post' could not be loaded (see templates/Post.json)", use, StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(root, recursive: true);
+        }
+    }
+
     // Each of these used to end the check with an unhandled exception instead of a line.
     public static TheoryData<string, byte[]> FilesNoReaderCanTake => new()
     {

@@ -28,7 +28,7 @@ public sealed class AchievementStoreTests : IDisposable
         store.AddObserve("clock");
         store.AddObserve("mirror");
 
-        Assert.Equal(["1", "1", "2"], log.Lines);
+        Assert.Equal(["Things observed so far: 1", "Things observed so far: 1", "Things observed so far: 2"], log.Lines);
         Assert.Equal("""{"Note":null,"Observe":{"clock":true,"mirror":true}}""", store.achievementData.ToJsonString());
         Assert.Same(store.observeData, store.achievementData["Observe"]);
         Assert.Equal("""{"Note":null,"Observe":null}""", t.ReadFile(File));
@@ -58,7 +58,7 @@ public sealed class AchievementStoreTests : IDisposable
 
         SteamAchievementData.Instance.AddObserve("door");
 
-        Assert.Equal(["2"], log.Lines);
+        Assert.Equal(["Things observed so far: 2"], log.Lines);
         Assert.Equal("""{"Note":null,"Observe":{"clock":true}}""", t.ReadFile(File));
     }
 
@@ -88,7 +88,7 @@ public sealed class AchievementStoreTests : IDisposable
         store.AddObserve("clock");
 
         Assert.Contains(File, Assert.Single(log.OfType(LogType.Error)).Text, StringComparison.Ordinal);
-        Assert.Equal("1", log.Lines.Last());
+        Assert.Equal("Things observed so far: 1", log.Lines.Last());
         Assert.Equal(text, t.ReadFile(File));
     }
 }

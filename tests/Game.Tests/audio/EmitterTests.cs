@@ -28,6 +28,61 @@ public sealed class EmitterTests
     }
 
     [Fact]
+    public void Each_of_the_six_insects_chirps_up_and_dies_away_from_a_second_after_the_start()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioEmitters");
+        var insects = s.Game.World.Find("Insects")!.Get<Audio_Insects>()!;
+        var sources = new[] { insects.insect1!, insects.insect2!, insects.insect3!, insects.insect4!, insects.insect5!, insects.insect6! };
+        var started = s.Trace.Of(AudioTraceKind.Snapshot).First().Time;
+
+        var loudest = new float[6];
+        for (var t = 0f; t < 7f; t += 0.05f)
+        {
+            s.Run(0.05f);
+            for (var i = 0; i < 6; i++)
+            {
+                loudest[i] = MathF.Max(loudest[i], sources[i].Volume);
+            }
+        }
+
+        for (var i = 0; i < 6; i++)
+        {
+            var chirps = s.Trace.Of(AudioTraceKind.Started).Where(e => e.Source == $"Insect{i + 1}").ToList();
+            Assert.NotEmpty(chirps);
+            Assert.All(chirps, e => Assert.True(e.Time >= started + 1.45f, "a chirp waits the start second and the least delay"));
+            Assert.InRange(loudest[i], 0.05f, 0.5f);
+        }
+    }
+
+    [Fact]
+    public void The_instructor_s_glass_steps_crunch_from_their_pool_where_he_walks_and_a_door_fades_them()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioEmitters");
+        var steps = s.Game.World.Find("InstructorRound/Instructor")!.Get<instructorGlassSoundScript>()!;
+        var from = s.Now;
+        s.Run(3f);
+
+        var crunches = s.Trace.StartsOf("step_Glass1").Where(e => e.Time >= from && e.Source == "Instructor").ToList();
+        Assert.InRange(crunches.Count, 4, 6);
+        var sources = steps.Owner.GetAll<AudioSource>().ToList();
+        Assert.Equal(3, sources.Count);
+        Assert.All(sources, src =>
+        {
+            Assert.Equal(1f, src.SpatialBlend);
+            Assert.Contains(src, s.Manager.SceneLogic!.FadeOutEnvirObjs);
+        });
+
+        steps.playGlassSound();
+        var crunch = steps.curSrc!;
+        Assert.InRange(crunch.Pitch, 0.95f, 1.05f);
+        s.Manager.SceneLogic!.FadeOutEnvirObj(0.5f);
+        s.Run(0.25f);
+        Assert.InRange(crunch.Volume, 0.01f, 0.99f);
+    }
+
+    [Fact]
     public void A_pool_asked_for_six_overlapping_notes_adds_a_sixth_source_and_keeps_it()
     {
         using var s = new SoundLevels();

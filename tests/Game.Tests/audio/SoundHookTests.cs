@@ -152,4 +152,31 @@ public sealed class SoundHookTests
         blood.splashBloodSFX();
         Assert.Equal(2, Splashes());
     }
+
+    [Fact]
+    public void The_dinner_goes_to_pieces_on_its_props_own_animation_one_sound_for_each_moment_in_order()
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioHooks");
+        s.Run(6f);
+
+        var moments = new[]
+        {
+            ("LightSwitch", "sfx_LampCord"), ("Table", "sfx_BowlPutDown"), ("Table", "sfx_Bell"), ("BigChair", "sfx_MopFall"),
+            ("SmallChair", "sfx_Spare1"), ("ChairFall", "sfx_MopFall"), ("FrameMoved", "door_JailSqueak1"), ("FrameFall", "sfx_Spare2"),
+            ("ChairTapping", "sfx_FlagFlap"), ("BottleBreak", "sfx_WindChime"), ("BowlBreak", "sfx_BowlPutDown"), ("Clock", "sfx_Bell"),
+            ("FirstTune", "sfx_PianoNote"), ("SecondTune", "sfx_PianoNote"), ("Latch", "sfx_CircuitBox"),
+        };
+        var props = moments.Select(m => m.Item1).ToHashSet();
+        var heard = s.Trace.Entries
+            .Where(e => e.Kind is AudioTraceKind.Started or AudioTraceKind.OneShot && props.Contains(e.Source!))
+            .Select(e => (e.Source!, e.Name!))
+            .ToList();
+        Assert.Equal(moments, heard);
+
+        Assert.Equal(0.2f, s.Trace.Of(AudioTraceKind.OneShot).Single(e => e.Source == "LightSwitch").Value, 0.001f);
+        Assert.Equal(0f, s.Game.World.Find("Clock")!.Get<AudioSource>()!.Volume, 0.001f);
+        Assert.True(s.Game.World.Find("MusicBox/SecondTune")!.Get<AudioSource>()!.Pitch < 0.9f, "the second tune sinks");
+        Assert.Equal(1f, s.Game.World.Find("MusicBox/FirstTune")!.Get<AudioSource>()!.Pitch, 0.001f);
+    }
 }

@@ -34,6 +34,38 @@ public sealed class StepAndBreathTests
         Assert.InRange(body.audioSrc!.Pitch, pitchMin, pitchMax);
     }
 
+    [Theory]
+    // walker -> clip, volume, mixer group of its footfalls (none for the cat)
+    [InlineData("Caretaker", "step_Wood1", 0.6f, "Master/SFX/Footsteps")]
+    [InlineData("LampBearer", "step_Stone1", 1f, "Master/SFX/Monster")]
+    [InlineData("Wei", "step_Sand1", 0.7f, "Master/SFX/Footsteps")]
+    [InlineData("Cat", null, 0f, null)]
+    public void Each_walker_s_footfalls_sound_once_a_beat_on_its_floor_through_its_group(string walker, string? clip, float volume, string? group)
+    {
+        using var s = new SoundLevels();
+        s.Enter("AudioSteps");
+        var from = s.Now;
+        s.Run(4f);
+
+        var steps = s.Trace.Of(AudioTraceKind.OneShot).Where(e => e.Time >= from && e.Source == walker).ToList();
+        if (clip is null)
+        {
+            Assert.Empty(steps);
+            return;
+        }
+
+        // Wei starts off the zones on the bare floor; once on the sand every step is heard on it.
+        var onFloor = walker == "Wei" ? steps.SkipWhile(e => e.Name != clip).ToList() : steps;
+        Assert.InRange(onFloor.Count, 6, 8);
+        Assert.All(onFloor, e =>
+        {
+            Assert.Equal(clip, e.Name);
+            Assert.Equal(volume, e.Value, 0.001f);
+            Assert.Equal(group, e.Group);
+        });
+        Assert.Equal(steps.Count, steps.Select(e => e.Frame).Distinct().Count());
+    }
+
     [Fact]
     public void Two_steps_without_the_unlock_between_them_sound_once()
     {

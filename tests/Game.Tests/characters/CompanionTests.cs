@@ -100,14 +100,33 @@ public sealed class CompanionTests
         Assert.Equal(2f, talk.TalkedCount.Value);
     }
 
-    [Fact]
-    public void ACustomisedEntryEndsTheTalkAndGivesControlBack()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACustomisedEntryEndsTheTalkOrTheItemReactionAndGivesControlBack(bool byItem)
     {
         using var game = Enter(out var ray, out _);
-        var talk = game.World.FindFirst<GenericRayTalkLogic>()!;
-        talk.dialogues = [new GenericRayTalkLogic.GenericRayStruct { talkType = GenericRayTalkLogic.RayTalkType.Customized }];
-        Tap(game, ray);
+        var customised = new GenericRayTalkLogic.GenericRayStruct { talkType = GenericRayTalkLogic.RayTalkType.Customized };
+        var raised = new List<string>();
+        customised.events.onStart.Add(() => raised.Add("start"));
+        customised.events.onEnd.Add(() => raised.Add("end"));
+        if (byItem)
+        {
+            game.Core.rayItemInteractionManager!.defaultInteraction!.raytalk = customised;
+            var item = game.World.FindAll<ItemInterface>(includeInactive: true).First(i => i.Name == "RiceBait");
+            ray.Owner.Get<Interactable>()!.onItemInteraction.Invoke(item);
+            game.Host.StepFrames();
+        }
+        else
+        {
+            game.World.FindFirst<GenericRayTalkLogic>()!.dialogues = [customised];
+            Tap(game, ray);
+        }
+
         Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
+
+        // Only the end of a tapped talk is announced; an item reaction and the start announce nothing.
+        Assert.Equal(byItem ? [] : ["end"], raised);
     }
 
     [Theory]
@@ -168,6 +187,79 @@ public sealed class CompanionTests
         game.Host.RunSeconds(1f);
         Assert.Equal(RayController.RayState.AutoFollow, ray.rayState);
         Assert.Equal(RayGenericBehaviorState.end, routine.state);
+    }
+
+    [Fact]
+    public void HerFollowSwitchSetsHerFollowingWhenTheLevelStarts()
+    {
+        using var game = new CoreLevelWorld();
+        game.Host.LoadLevel("CompanionWalk");
+        game.Host.StepFrames();
+        var ray = game.World.Find("Companion")!.Get<RayController>()!;
+
+        // The level leaves her standing; only the switch sets her following.
+        Assert.Equal(RayController.RayState.AutoFollow, ray.rayState);
+        Assert.True(ray.animator!.Enabled);
+
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
+        var player = game.Core.mainCharacterController!;
+        PutPlayerAhead(game, ray, player, 3f);
+        Assert.True(ray.OnMission);
+    }
+
+    [Theory]
+    [InlineData(MainCharacterController.MoveState.FaceRight, 180f)]
+    [InlineData(MainCharacterController.MoveState.FaceLeft, 0f)]
+    [InlineData(MainCharacterController.MoveState.FaceOut, 0f)]
+    public void TheEmberOfHerCandleTurnsWithThePlayer(MainCharacterController.MoveState facing, float yaw)
+    {
+        using var game = Enter(out var ray, out var player);
+        var ember = ray.Transform.Find("Ember")!;
+
+        player.ForceAnimationState(facing);
+        game.Host.StepFrames(2);
+
+        Assert.Equal(new Vector3(0f, yaw, 0f), ember.LocalEulerAngles);
+    }
+
+    [Theory]
+    // her facing -> her reflection's
+    [InlineData(MainCharacterController.MoveState.FaceRight, 0)]
+    [InlineData(MainCharacterController.MoveState.FaceOut, 3)]
+    [InlineData(MainCharacterController.MoveState.FaceLeft, 2)]
+    [InlineData(MainCharacterController.MoveState.FaceIn, 1)]
+    public void HerReflectionWalksWithHerAsFarAsThePaneAndFacesOutWhereSheFacesIn(MainCharacterController.MoveState facing, int reflected)
+    {
+        using var game = Enter(out var ray, out var player);
+        var reflection = game.World.Find("Reflection")!.Get<RayShadowAniamtion>()!;
+        var copy = reflection.myAnimator!;
+
+        PutPlayerAhead(game, ray, player, 3f);
+        Assert.True(ray.OnMission);
+        Assert.True(copy.ReadBool("Moving"));
+        Assert.Equal(ray.Transform.Position.X + reflection.maxDiff, reflection.Transform.Position.X, 0.01f);
+        Assert.Equal(ray.Transform.Position.Y, reflection.Transform.Position.Y, 0.01f);
+
+        ray.ForceIdle();
+        ray.UpdateLinePosition(new Vector3(9f, 0f, 0f));
+        ray.SetFace(facing);
+        game.Host.StepFrames(2);
+        Assert.Equal(reflection.positionMax + reflection.maxDiff, reflection.Transform.Position.X, 0.001f);
+        Assert.Equal(reflected, copy.ReadInt("FacingDirection"));
+        Assert.Equal(ray.talkedHead!.direction, reflection.head!.direction);
+    }
+
+    [Fact]
+    public void HerReflectionsMouthMovesWhileSheAnswersATap()
+    {
+        using var game = Enter(out var ray, out _);
+        var head = game.World.Find("Reflection")!.Get<RayShadowAniamtion>()!.head!;
+        Assert.False(head.Talking);
+
+        Tap(game, ray);
+        Assert.True(game.Host.RunUntil(() => ray.talkedHead!.Talking, 3f));
+        game.Host.StepFrames();
+        Assert.True(head.Talking);
     }
 
     private static CoreLevelWorld Enter(out RayController ray, out MainCharacterController player)

@@ -143,4 +143,75 @@ public sealed class CameraHelperTests
             controller.Targets.Select(t => (t.Target, t.InfluenceX, t.InfluenceY)).ToList());
         Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
     }
+
+    [Fact]
+    public void TheCorridorStartsCloseInTheNookAtOnceAndEasesOutOfItAfterwards()
+    {
+        using var game = new CoreLevelWorld();
+        game.Host.LoadLevel("CameraWalk");
+        game.Host.StepFrames(2);
+        var camera = game.World.Find("Main Camera")!.Get<Camera>()!;
+        var nook = game.World.Find("Nook")!.Get<CameraZoomArea>()!;
+        Assert.Equal(nook.Size, camera.Size, 0.01f);
+
+        Assert.True(game.Host.RunUntil(() => GameStateManager.CurrentState == GameStateManager.GameState.Playing, 10f));
+        Assert.Equal(0.8f, nook.Smoothness);
+        game.Core.mainCharacterController!.UpdateLinePosition(new Vector3(0f, 0f, 0f));
+        game.Host.RunSeconds(0.2f);
+        Assert.InRange(camera.Size, nook.Size + 0.05f, 4.9f);
+        game.Host.RunSeconds(4f);
+        Assert.Equal(5f, camera.Size, 0.05f);
+    }
+
+    [Fact]
+    public void TheCandlesLightStandsOverTheFlameAndBesideThePlayerOnceTheCandleIsPutAway()
+    {
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CameraWalk");
+        var candle = game.World.Find("Player/Candle")!;
+        var light = game.World.Find("CandleLight")!.Get<LightFollow>()!;
+        game.Host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(candle.Transform.Position + new Vector3(0f, light.Offset.Y, 0f), light.Transform.Position) < 0.02f);
+
+        candle.Active = false;
+        game.Host.RunSeconds(1f);
+        var player = game.Core.mainCharacterController!;
+        Assert.Equal(player.isFaceRight(), light.Transform.Position.X > candle.Transform.Position.X);
+        Assert.True(Vector3.Distance(light.TargetPoint(false, player.isFaceRight()), light.Transform.Position) < 0.02f);
+    }
+
+    [Fact]
+    public void TheLampsGlareStaysOnTheLineToTheCameraAsTheCameraFollowsThePlayer()
+    {
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CameraWalk");
+        var lamp = game.World.Find("Lamp")!.Transform.Position;
+        var glare = game.World.Find("Glare")!.Get<CameraColliderHelper>()!;
+        var camera = game.World.Find("Main Camera")!.Transform;
+        Assert.Equal(2f, glare.Distance, 0.001f);
+
+        game.Core.mainCharacterController!.UpdateLinePosition(new Vector3(2f, 0f, 0f));
+        game.Host.RunSeconds(2f);
+        var toGlare = glare.Transform.Position - lamp;
+        var toCamera = camera.Position - lamp;
+        Assert.Equal(2f, toGlare.Length(), 0.01f);
+        Assert.True(Vector3.Cross(toGlare, toCamera).Length() < 0.01f, $"{glare.Transform.Position} is off the line to {camera.Position}");
+    }
+
+    [Fact]
+    public void TappingTheWindowHandsTheFollowToThePlayerAndTheMoonAndLetsPlayGoOn()
+    {
+        using var game = new CoreLevelWorld();
+        game.EnterAndReveal("CameraWalk");
+        var controller = game.World.Find("Main Camera")!.Get<CameraController>()!;
+        var player = game.Core.mainCharacterController!.Transform;
+        var moon = game.World.Find("Moon")!.Transform;
+
+        game.World.Find("Window")!.Get<Game.input.Interactable>()!.interaction.Invoke();
+
+        Assert.Equal(
+            [(player, 0.6f, 0f), (moon, 0.4f, 0.3f)],
+            controller.Targets.Select(t => (t.Target, t.InfluenceX, t.InfluenceY)).ToList());
+        Assert.Equal(GameStateManager.GameState.Playing, GameStateManager.CurrentState);
+    }
 }

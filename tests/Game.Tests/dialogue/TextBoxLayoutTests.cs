@@ -6,22 +6,41 @@ namespace Game.Tests.dialogue;
 
 public sealed class TextBoxLayoutTests
 {
+    [Theory]
+    [InlineData("ch")]
+    [InlineData("cn")]
+    [InlineData("ja")]
+    public void AVerticalLineLongerThanAColumnGoesOnInTheNextColumnToItsLeft(string language)
+    {
+        using var yard = new YardWorld(language);
+        var box = yard.Runner.GetIdleDialogue()!;
+        box.Text = "一二三四五六七八九十壹\n甲乙";
+
+        // Nine cells a column: the first line takes two columns, the second one; the grid's
+        // other columns stay empty on the left.
+        var rows = box.textMesh!.Text.Split('\n');
+        Assert.Equal("\u3000 \u3000 甲 十 一 ", rows[0]);
+        Assert.Equal("\u3000 \u3000 乙 壹 二 ", rows[1]);
+        Assert.Equal("\u3000 \u3000 \u3000 \u3000 九 ", rows[8]);
+        Assert.Same(box.spriteType[2], box.sprite!.Sprite);
+    }
+
     [Fact]
-    public void AVerticalTextFillsColumnsRightToLeftAndDropsWhatDoesNotFit()
+    public void AVerticalTextOfMoreColumnsThanTheGridHoldsKeepsEveryCharacter()
     {
         using var yard = new YardWorld("ja");
         var box = yard.Runner.GetIdleDialogue()!;
-        var lines = "アイウエオカキ".Select(c => new string(c, 12));
+        var lines = "アイウエオカキ".Select(c => new string(c, 12)).ToList();
         box.Text = string.Join("\n", lines);
 
+        // Seven lines of twelve: fourteen columns, each line's nine and then its three.
         var rows = box.textMesh!.Text.Split('\n');
         Assert.Equal(10, rows.Length);
-        Assert.Equal(string.Empty, rows[9]);
-
-        // Each row holds one cell of every column, the first line's column last, each cell followed by a space.
-        foreach (var row in rows.Take(9))
+        Assert.Equal("キ キ カ カ オ オ エ エ ウ ウ イ イ ア ア ", rows[0]);
+        Assert.Equal("\u3000 キ \u3000 カ \u3000 オ \u3000 エ \u3000 ウ \u3000 イ \u3000 ア ", rows[3]);
+        foreach (var c in "アイウエオカキ")
         {
-            Assert.Equal("オ エ ウ イ ア ", row);
+            Assert.Equal(12, box.textMesh.Text.Count(t => t == c));
         }
     }
 
@@ -49,6 +68,7 @@ public sealed class TextBoxLayoutTests
     [InlineData("en", "a\nb\nc\nd\ne\nf", 3)]
     [InlineData("ch", "一", 0)]
     [InlineData("ch", "一\n二\n三\n四\n五\n六", 3)]
+    [InlineData("ch", "一二三四五六七八九十", 1)]
     public void TheBubblePictureFollowsTheLineCount(string language, string text, int expectedSprite)
     {
         using var yard = new YardWorld(language);
@@ -137,7 +157,7 @@ public sealed class TextBoxLayoutTests
         var target = yard.Game.World.CreateObject("High").Transform;
         target.Position = new Vector3(0f, 500f, 0f);
         box.AutoFollow(target, side, Vector3.Zero);
-        var ext = box.sprite!.Sprite!.SizeInUnits / 2f;
+        var ext = box.sprite!.WorldBounds.Size / 2f;
         var corner = box.Transform.Position - new Vector3(sign * ext.X, ext.Y, 0f);
         Assert.Equal(TextDialogueInterface.MaxViewportY, box.uiCamera!.WorldToViewport(corner).Y, 3);
         Assert.Equal(new Vector3(1.5f), box.Transform.LocalScale);

@@ -12,18 +12,18 @@ public sealed class SceneHelperTests
     [InlineData("StairLeftDown", Cursor.StairLeftDown)]
     [InlineData("StairRightUp", Cursor.StairRightUp)]
     [InlineData("StairRightDown", Cursor.StairRightDown)]
-    [InlineData("stairleftup", Cursor.Door)]
-    [InlineData("Talk", Cursor.Door)]
-    public void Only_the_four_stair_names_change_an_interactables_cursor(string type, Cursor expected)
+    [InlineData("stairleftup", Cursor.StairLeftDown)]
+    [InlineData("Talk", Cursor.StairLeftDown)]
+    public void The_hatch_gets_its_stair_look_from_the_script_and_only_the_four_stair_names_change_it(string type, Cursor expected)
     {
-        using var hall = InteractionLevels.Open("InteractionHall");
-        var door = hall.Thing("CellarDoor");
-        var changer = door.Owner.Attach<ChangeInteractableIcon>();
-        changer.interactable = door;
+        using var rooms = InteractionLevels.Open("InteractionRooms");
+        var hatch = rooms.Game.World.FindIncludingInactive("Attic")!.Transform.Find("Hatch")!.Owner;
+        var look = hatch.Get<Interactable>()!;
+        Assert.Equal(Cursor.StairLeftDown, look.cursorType);
 
-        changer.ChangeIcon(type);
+        hatch.Get<ChangeInteractableIcon>()!.ChangeIcon(type);
 
-        Assert.Equal(expected, door.cursorType);
+        Assert.Equal(expected, look.cursorType);
     }
 
     [Fact]
@@ -37,24 +37,41 @@ public sealed class SceneHelperTests
         Assert.False(mark.Get<QuestionHint>()!.Showed);
     }
 
-    [Theory]
-    [InlineData(-3f, true)]
-    [InlineData(-7f, false)]
-    public void A_passage_closes_its_collider_once_revealed_to_a_player_on_its_right(float passageX, bool open)
+    [Fact]
+    public void The_side_door_can_be_tried_from_its_left_but_not_by_a_player_who_comes_back_from_the_rooms()
     {
-        using var game = new CoreLevelWorld();
-        game.Host.LoadLevel("InteractionHall");
-        game.Host.StepFrames();
-        var passage = game.World.CreateObject("Passage");
-        passage.Transform.Position = new Vector3(passageX, -2f, 0f);
-        var box = passage.Attach<BoxCollider>();
-        box.Trigger = true;
-        passage.Attach<CloseIfPlayerRight>();
-        game.Host.StepFrames();
-        game.Core.mainCharacterController!.UpdateLinePosition(new Vector3(-5f, 0f, 0f));
+        using var hall = InteractionLevels.Open("InteractionHall");
+        var door = hall.Game.World.Find("SideDoor")!.Get<BoxCollider>()!;
+        Assert.True(door.Enabled);
 
-        Assert.True(game.Host.RunUntil(() => Game.core.GameStateManager.CurrentState == Game.core.GameStateManager.GameState.Playing, 10f));
+        hall.Game.Core.ChangeToScene(new Game.core.GameCore.ChangeSceneDataStruct { levelName = "InteractionRooms", positionType = Game.core.TeleportScript.PositionType.Percentage, playerPos = new Vector2(10f, 0f) });
+        Assert.True(hall.RunUntil(() => hall.Game.World.CurrentLevelName == "InteractionRooms" && Game.core.GameStateManager.CurrentState == Game.core.GameStateManager.GameState.Playing));
+        hall.Thing("ToHall").interaction.Invoke();
+        Assert.True(hall.RunUntil(() => hall.Game.World.CurrentLevelName == "InteractionHall" && Game.core.GameStateManager.CurrentState == Game.core.GameStateManager.GameState.Playing));
 
-        Assert.Equal(open, box.Enabled);
+        Assert.Equal(5.5f, hall.X, 0.01f);
+        Assert.False(hall.Game.World.Find("SideDoor")!.Get<BoxCollider>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_label_over_the_side_door_hangs_where_it_was_put_until_it_is_handed_a_thing()
+    {
+        using var hall = InteractionLevels.Open("InteractionHall");
+        var label = hall.Game.World.Find("SideDoor/Label")!.Get<InteractionUIHint>()!;
+        var placed = label.Transform.Position;
+        label.ShowHintAtWorldPosition(hall.Thing("Well"));
+        hall.Run(1f);
+        Assert.Equal(placed, label.Transform.Position);
+
+        // Handed a thing and the interface camera, it stands over the thing on the interface.
+        var well = hall.Thing("Well");
+        var ui = hall.Game.Core.GameCoreInstance!.UIcamera!;
+        label.uiCamera = ui;
+        label.currentInteractable = well;
+        hall.Game.Host.StepFrames();
+        var expected = ui.ViewportToWorld(label.gameCamera!.WorldToViewport(well.Transform.Position + well.TextOffset));
+        Assert.Equal(expected.X, label.Transform.Position.X, 0.01f);
+        Assert.Equal(expected.Y, label.Transform.Position.Y, 0.01f);
+        Assert.Equal(placed.Z, label.Transform.Position.Z);
     }
 }

@@ -70,6 +70,28 @@ public sealed class NotebookTests
     }
 
     [Fact]
+    public void APageFoundInALevelIsStillThereToTurnBackToAfterThatLevelHasGone()
+    {
+        using var room = new ItemRoom();
+        var book = Book(room);
+
+        // A page that only its level holds, unlike the registry's pages that outlive levels.
+        var found = room.Game.World.Instantiate(Template(room, "Page_Map"));
+        found.Owner.Name = "Page_FoundHere";
+        book.AddNoteBookPage(found, null, false, NotebookMode.note, null);
+        Add(room, "Page_Letter");
+        room.Game.EnterAndReveal("ItemRoom");
+        Assert.True(found.IsDestroyed);
+
+        OpenAndWait(room);
+        room.Game.Host.Tap(OnScreen(room, book.rightPageArea!));
+
+        Assert.Equal(0, book.currentPageIndex);
+        Assert.StartsWith("Page_FoundHere", Shown(room));
+        Assert.Equal(["Page_FoundHere", "Page_Letter"], book.labels.Single(l => l.mode == NotebookMode.note).pages.Select(p => p.Owner.Name));
+    }
+
+    [Fact]
     public void ATabLabelSwitchesTabsAndEachTabKeepsItsPlace()
     {
         using var room = new ItemRoom();
@@ -210,5 +232,24 @@ public sealed class NotebookTests
         OpenAndWait(room);
         Assert.Equal(1, book.currentPageIndex);
         Assert.StartsWith("Page_Diary", Shown(room));
+    }
+
+    [Theory]
+    [InlineData("BackToTitle")]
+    [InlineData("ExitGame")]
+    public void TheSettingsPagesEntriesLeaveForTheTitleOrQuitWithoutAsking(string entry)
+    {
+        using var room = new ItemRoom();
+        var book = Book(room);
+        OpenAndWait(room);
+        book.ChangeMode(NotebookMode.setting);
+        room.Run(book.FadeTime + 0.1f);
+        Assert.StartsWith("Page_Settings", Shown(room));
+
+        var element = book.currentPagePrefab!.Transform.Find(entry)!.Owner.Get<Collider>()!;
+        room.Game.Host.Tap(OnScreen(room, element));
+
+        Assert.True(room.RunUntil(() => entry == "BackToTitle" ? room.Game.World.CurrentLevelName == "MainMenu" : room.Game.World.QuitRequested, 5f));
+        Assert.Equal(entry == "ExitGame", room.Game.World.QuitRequested);
     }
 }

@@ -31,6 +31,59 @@ public sealed class TitleMenuTests
         }
     }
 
+    [Theory]
+    [InlineData(1280, 400)]
+    [InlineData(1280, 720)]
+    [InlineData(900, 1200)]
+    public void EverythingOfTheTitleStaysInsideThePicture(int width, int height)
+    {
+        using var title = new TitleWorld();
+        title.Game.World.Screen.SetWindowSize(width, height);
+        title.WriteSave("chapter1.json");
+        title.OpenTitle();
+        var picture = Engine.Display.MainCamera.Of(title.Game.World)!.PixelRect;
+
+        void AssertInside(string when)
+        {
+            foreach (var rect in title.Game.World.FindAll<Engine.UI.UIGraphic>().Where(g => g.Owner.ActiveInTree && g.Enabled).Select(g => g.Owner.Get<Engine.UI.UIRect>()!))
+            {
+                var shown = rect.ScreenRect;
+                Assert.True(
+                    shown.XMin >= picture.XMin - 0.5f && shown.XMax <= picture.XMax + 0.5f && shown.YMin >= picture.YMin - 0.5f && shown.YMax <= picture.YMax + 0.5f,
+                    $"{when}: {rect.Owner.Name} at {shown} outside the picture {picture}");
+            }
+
+            // The scenery that steps aside for a panel still covers the whole picture.
+            var camera = Engine.Display.MainCamera.Of(title.Game.World)!;
+            var low = camera.ViewportToWorld(new System.Numerics.Vector3(0f, 0f, 0f));
+            var high = camera.ViewportToWorld(new System.Numerics.Vector3(1f, 1f, 0f));
+            var backdrop = title.Object("Stage/Backdrop").Get<Engine.Display.SpriteRenderer>()!.WorldBounds;
+            Assert.True(backdrop.XMin <= low.X && backdrop.XMax >= high.X && backdrop.YMin <= low.Y && backdrop.YMax >= high.Y, $"{when}: backdrop {backdrop} against the view {low}..{high}");
+        }
+
+        AssertInside("the title");
+        title.Click($"{Buttons}/Chapter/Option");
+        title.RunSeconds(1f);
+        Assert.Equal(UIState.Option, title.Menu.currentState);
+        AssertInside("the options");
+    }
+
+    [Fact]
+    public void TheTitlesCursorLightShowsOnlyWithAPointerAndGoesWhereItGoes()
+    {
+        using var title = new TitleWorld();
+        title.OpenTitle();
+        var light = title.Menu.cursor!;
+        Assert.False(light.Enabled);
+
+        title.Game.Host.Hover(new System.Numerics.Vector2(300, 200));
+        var camera = Engine.Display.MainCamera.Of(title.Game.World)!;
+        var at = camera.WorldToScreen(light.Transform.Position);
+        Assert.True(light.Enabled);
+        Assert.Equal(300f, at.X, 1);
+        Assert.Equal(200f, at.Y, 1);
+    }
+
     [Fact]
     public void ClicksInTheFirstSecondsDoNothing()
     {
@@ -258,6 +311,44 @@ public sealed class TitleMenuTests
         title.RunSeconds(0.6f);
         Assert.Equal(UIState.MainUI, title.Menu.currentState);
         Assert.Equal(1, title.Game.World.Settings.GetInt("quality"));
+        Assert.Equal("MainMenu", title.Level);
+    }
+
+    [Theory]
+    [InlineData("English", false, "English", "English")]
+    [InlineData("German", true, "English", "English")]
+    [InlineData("Korean", true, "한국어", "Korean")]
+    public void OnFreshSettingsTheOptionsShowTheLanguageInUseAndApplyStoresIt(string machine, bool throughBoot, string shown, string stored)
+    {
+        using var title = new TitleWorld();
+        if (throughBoot)
+        {
+            // The boot screen settles the language from the machine's and opens the title.
+            title.Game.World.SystemLanguageName = machine;
+            title.Game.Host.LoadLevel("Boot");
+            Assert.True(title.Game.Host.RunUntil(() => title.Level == "MainMenu" && MainUILogic.instance?.currentState == UIState.MainUI, 30f));
+        }
+        else
+        {
+            title.OpenTitle(machine);
+        }
+
+        title.Click($"{Buttons}/FirstTime/Option");
+        title.RunSeconds(0.6f);
+        Assert.Equal(shown, title.Menu.LanguageTxt!.Text);
+
+        // Once round the list comes back to it, and Apply keeps it, in the file too.
+        for (var step = 0; step < title.Menu.selectionEntry.Count; step++)
+        {
+            title.Click("Canvas/ConfigPanel/LanguageRow/Next");
+        }
+
+        Assert.Equal(shown, title.Menu.LanguageTxt!.Text);
+        title.Click("Canvas/ConfigPanel/Apply");
+        title.RunSeconds(0.6f);
+        Assert.Equal(UIState.MainUI, title.Menu.currentState);
+        Assert.Equal(stored, UserGameSetting.Instance.Language);
+        Assert.Contains($"\"{stored}\"", File.ReadAllText(Path.Combine(title.Game.DataRoot, "UserGameSetting.json")));
         Assert.Equal("MainMenu", title.Level);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.CameraControl;
 using Engine.Cutscenes;
 using Engine.Diagnostics;
 using Engine.Objects;
@@ -376,6 +377,27 @@ public static class LevelSteps
     /// <summary>The component of that type on the same object as <paramref name="component"/>, if any.</summary>
     public static T? Beside<T>(Component? component)
         where T : Component => component is not null && component && component.Owner.Get<T>() is { } found && found ? found : null;
+
+    /// <summary>
+    /// A bubble list played under whatever state the handler already holds, then
+    /// <paramref name="done"/>; a missing list or runner goes straight on.
+    /// </summary>
+    public static void SayKeepingState(BubbleDialogueList? list, Action done)
+    {
+        if (Core?.dialogueManager is not { } runner || !runner || list is null || !list)
+        {
+            done();
+            return;
+        }
+
+        runner.StartBubbleDialogue(list, done, null, true, 1f);
+    }
+
+    /// <summary>The main camera's entry for a followed transform, to weigh it against the camera's other targets.</summary>
+    public static CameraTarget? CameraTarget(Transform? followed) =>
+        followed is null || Core?.mainCameraControl?.camera2D is not { } camera || !camera
+            ? null
+            : camera.Targets.Find(target => target.Target == followed);
 
     /// <summary>Switches an optional behaviour; an empty reference is passed over.</summary>
     public static void Enable(Component? target, bool enabled)

@@ -25,6 +25,9 @@ public static class SaveIdCheck
     /// <summary>The story's levels: those in the stretches' folders, not the test levels nor the title.</summary>
     public static readonly string[] StoryGroups = ["prologue", "act1", "act2", "act3", "act4", "endings", "deathworld"];
 
+    /// <summary>The acts' tables of the variables their levels share.</summary>
+    public static IEnumerable<SharedFlag> SharedFlags => Act2.Act2SharedFlags.Table;
+
     /// <summary>Builds every story level of the folder and checks the save ids they declare together.</summary>
     public static List<string> Run(ContentStore content, DataFolder data)
     {
@@ -77,9 +80,11 @@ public static class SaveIdCheck
         }
     }
 
-    public static List<string> Check(IReadOnlyList<Declaration> declarations)
+    public static List<string> Check(IReadOnlyList<Declaration> declarations) => Check(declarations, SharedFlags);
+
+    public static List<string> Check(IReadOnlyList<Declaration> declarations, IEnumerable<SharedFlag> shared)
     {
-        var problems = new List<string>();
+        var problems = CheckShared(declarations, shared);
         var globals = declarations.Where(d => d.Global).ToList();
         foreach (var same in globals.GroupBy(d => d.Id))
         {
@@ -111,6 +116,41 @@ public static class SaveIdCheck
             if (clash.All(d => d.HolderType.Length > 0))
             {
                 problems.Add($"{clash.Key.File}: {string.Join(" and ", clash.Select(d => d.Place).Distinct())} keep one flag, '{clash.First().Id}'; two holder fields share an id only by accident");
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>
+    /// A shared variable has a writer, and every built level on its row (one that declares any save
+    /// variable; a stand-in declares none) reaches it through the listed field with the table's
+    /// id, type and default; a field off the row that takes its id is a stray.
+    /// </summary>
+    private static List<string> CheckShared(IReadOnlyList<Declaration> declarations, IEnumerable<SharedFlag> shared)
+    {
+        var problems = new List<string>();
+        var built = declarations.Select(d => d.Level).ToHashSet();
+        foreach (var flag in shared)
+        {
+            if (flag.Writers.Length == 0)
+            {
+                problems.Add($"the shared id '{flag.Id}' is read by {string.Join(", ", flag.Readers)} and written by no level");
+            }
+
+            foreach (var field in flag.Fields.Where(f => built.Contains(f.Level)))
+            {
+                var declared = declarations.Where(d => d.Level == field.Level && d.Field == field.Name).ToList();
+                if (!declared.Any(d => d.Global && d.Id == flag.Id && d.Type == flag.Type && d.Default == flag.Default))
+                {
+                    var seen = declared.Count == 0 ? "it declares no such field" : "it declares " + string.Join(" and ", declared.Select(d => $"'{d.Id}' ({(d.Global ? "global" : "not global")} {d.Type} {d.Default}, {d})"));
+                    problems.Add($"{field}: the field shares the global {flag.Type} '{flag.Id}' (default {flag.Default}), but {seen}");
+                }
+            }
+
+            foreach (var stray in declarations.Where(d => d.Global && d.Id == flag.Id && !flag.Fields.Contains(new SharedFlag.Field(d.Level, d.Field))))
+            {
+                problems.Add($"{stray}: takes the shared id '{flag.Id}', but the act's table lists no such field in {stray.Level}");
             }
         }
 

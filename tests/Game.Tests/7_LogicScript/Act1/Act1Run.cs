@@ -42,16 +42,24 @@ public sealed class Act1Run : IDisposable
     public static bool Is(GameState state) => CurrentState == state;
 
     /// <summary>Chapter 1 from the title, as a player picks it, up to the classroom's first frame.</summary>
-    public static Act1Run FromChapter1()
+    public static Act1Run FromChapter1() => FromChapter(1, Chapter1Fixture, "A1_S1");
+
+    /// <summary>A chapter from the title, as a player picks it (stepping the panel on to it), up to its level's first frame.</summary>
+    public static Act1Run FromChapter(int chapter, string fixture, string level)
     {
         var title = new TitleWorld();
-        title.WriteSave("chapter1.json", File.ReadAllText(Chapter1Fixture));
+        title.WriteSave("chapter1.json", File.ReadAllText(Chapter1Fixture)); // a later chapter is only offered after the first
+        title.WriteSave($"chapter{chapter}.json", File.ReadAllText(fixture));
         title.OpenTitle();
         title.Click("Canvas/Title/ButtonPanelH/Chapter/Chapter");
         title.RunSeconds(0.6f);
-        title.Click("Canvas/ChapterPanel/Next");
+        for (var i = 0; i < chapter; i++)
+        {
+            title.Click("Canvas/ChapterPanel/Next");
+        }
+
         title.Click("Canvas/ChapterPanel/Start");
-        Assert.True(title.RunUntilLevel("A1_S1", 15f), "chapter 1 did not open the classroom");
+        Assert.True(title.RunUntilLevel(level, 15f), $"chapter {chapter} did not open {level}");
         return new Act1Run(title.Game, title);
     }
 

@@ -27,6 +27,22 @@ public sealed class PrologueRun : IDisposable
 
     public CoreLevelWorld Game { get; }
 
+    /// <summary>A game the title's Continue picks up from a save (a fixture's text), until its level has been revealed.</summary>
+    public static PrologueRun Continue(string saveText)
+    {
+        var game = new CoreLevelWorld();
+        Directory.CreateDirectory(game.DataRoot);
+        File.WriteAllText(Path.Combine(game.DataRoot, "save.json"), saveText);
+        game.World.SystemLanguageName = "English";
+        game.Host.LoadLevel("MainMenu");
+        Assert.True(game.Host.RunUntil(() => global::Game.ui.MainUILogic.instance?.currentState == global::Game.ui.MainUILogic.UIState.MainUI, 5f));
+        var button = game.World.Find("Canvas/Title/ButtonPanelH/CanLoad/Continue") ?? throw new InvalidOperationException("No Continue on the title.");
+        var rect = button.Get<Engine.UI.UIRect>()!.ScreenRect;
+        game.Host.Tap(new Vector2(rect.X + (rect.Width / 2), rect.Y + (rect.Height / 2)));
+        Assert.True(game.Host.RunUntil(() => game.World.CurrentLevelName != "MainMenu" && State == GameStateManager.GameState.Playing, 15f), "the save was not continued");
+        return new PrologueRun(game);
+    }
+
     public GameCore Core => Game.Core;
 
     public ItemManager Items => Core.itemManager!;

@@ -10,7 +10,7 @@ namespace Game.Tests._7_LogicScript.Prologue;
 /// <summary>
 /// The stretch after Wei's classroom played through its real levels: the courtyard's box and
 /// flower, the corridor, the tool room's lamp and iron bar, back to open the gate, the school gate
-/// and the big hall; and at night, the courtyard and the tool room. After each step the level is
+/// and into the big hall; and at night, the courtyard and the tool room. After each step the level is
 /// left and entered again, and shows what the flags say without replaying the step.
 /// </summary>
 public sealed class PrologueStretchTests
@@ -112,8 +112,11 @@ public sealed class PrologueStretchTests
         Assert.False(run.Object("BeforeGate_gate").Active);
         run.Use("Gate");
         run.Answer(true);
-        Assert.True(run.Game.Host.RunUntil(() => run.Level == "Scene7_BigHall" && PrologueRun.State == GameStateManager.GameState.Playing, 15f));
-        Assert.True(run.Find<Game.characters.MainCharacterController>("Player").Transform.Position.X < -5f);
+
+        // The big hall's first arrival opens on its camera drive, which walks the player in
+        // through the front doors before he has control.
+        Assert.True(run.Game.Host.RunUntil(() => run.Level == "Scene7_BigHall" && PrologueRun.State == GameStateManager.GameState.Playing, 40f));
+        Assert.InRange(run.Find<Game.characters.MainCharacterController>("Player").Transform.Position.X, 5f, 5.6f);
         run.Leave("ToSchoolGate", "Scene5_SchoolGate");
     }
 
@@ -207,18 +210,25 @@ public sealed class PrologueStretchTests
         Assert.False(run.Find<Scene2AllSavable>("Scene2AllSavable").gateOpened.Value);
     }
 
-    [Fact]
-    public void AReloadDuringTheGateCutsceneShowsTheGateShutAndTheBarStillHeld()
+    [Theory]
+    // seconds after the drop at which the game is left -> the gate is open (and the bar used up)
+    [InlineData(2f, false)]
+    [InlineData(Scene2MetalBoxLogic.GateCutsceneSeconds + Scene2MetalBoxLogic.CoverFadeSeconds + 1f, true)]
+    public void AReloadDuringTheGateCutsceneShowsWhatWasSavedAndABarLeftInTheBlackIsUsedUp(float leftAfter, bool gateOpen)
     {
         using var run = new PrologueRun("Scene2_Courtyard");
-        run.Find<Scene2AllSavable>("Scene2AllSavable").metalCoverOpened.Value = true;
+        var flags = run.Find<Scene2AllSavable>("Scene2AllSavable");
+        flags.metalCoverOpened.Value = true;
         run.Items.AddItem(run.Item("IronBar"), null, false, -1);
         run.Drop("IronBar", "MetalBox");
-        run.Run(2f);
-        run.Reenter();
-        Assert.True(run.Object("IronGate").Active);
+        run.Run(leftAfter);
+        Assert.Equal(gateOpen, flags.gateOpened.Value);
         Assert.True(run.Holds("IronBar"));
-        Assert.False(run.Find<Interactable>("ToSchoolGate").Enabled);
+
+        run.Reenter();
+        Assert.Equal(!gateOpen, run.Object("IronGate").Active);
+        Assert.Equal(!gateOpen, run.Holds("IronBar"));
+        Assert.Equal(gateOpen, run.Find<Interactable>("ToSchoolGate").Enabled);
     }
 
     [Fact]
@@ -235,7 +245,7 @@ public sealed class PrologueStretchTests
     }
 
     [Fact]
-    public void TheMopFallsTheFirstTimeThePlayerWalksPastIt()
+    public void TheMopFallsTheFirstTimeThePlayerWalksPastItAndLiesFallenAfterAReload()
     {
         using var run = new PrologueRun("Scene4_BuildingToolRoom");
         var mop = run.Find<Animator>("Mop");
@@ -243,5 +253,8 @@ public sealed class PrologueStretchTests
         run.Core.playerCommander!.MoveToPosition(new System.Numerics.Vector3(-3f, -2f, 0f), null);
         Assert.True(run.Game.Host.RunUntil(() => mop.StateOf().Name != "mopStand", 15f));
         Assert.True(run.Find<PlayerTouchTrigger>("MopTrigger").IsTriggeredBefore());
+
+        run.Reenter();
+        Assert.Equal("mopDown", run.Find<Animator>("Mop").StateOf().Name);
     }
 }

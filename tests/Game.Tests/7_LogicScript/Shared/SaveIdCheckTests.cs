@@ -71,4 +71,45 @@ public sealed class SaveIdCheckTests
             "levels/prologue/Fixture_Dusk.json, object 'Scene16_Savable', field 'Scene16_Savable.flowerGot': the global id 'flowerGott' stands in no other level, and 'flowerGot'",
             StringComparison.Ordinal));
     }
+
+    private static readonly SharedFlag[] TrapTable =
+    [
+        SharedFlag.Bool("trapPassed", [SharedFlag.In("Pit", "GhostTrapPassed")], [SharedFlag.In("Gate", "puppetPassed")]),
+        SharedFlag.Bool("unwritten", [], [SharedFlag.In("Gate", "LeftDoorUnlocked")]),
+    ];
+
+    public static TheoryData<Declaration[], string> SharedCases => new()
+    {
+        // the declarations of built levels, and a piece of the problem the shared table finds
+        { [Flag("Pit", "PitHolder", "GhostTrapPassed", "trapPassed"), Flag("Gate", "GateHolder", "puppetPassed", "trapPased")],
+            "Gate: puppetPassed: the field shares the global boolean 'trapPassed' (default false), but it declares 'trapPased'" },
+        { [Flag("Pit", "PitHolder", "GhostTrapPassed", "trapPassed"), Flag("Gate", "GateHolder", "puppetPassed", "trapPassed", global: false)],
+            "Gate: puppetPassed: the field shares the global boolean 'trapPassed' (default false), but it declares 'trapPassed' (not global" },
+        { [Flag("Pit", "PitHolder", "GhostTrapPassed", "trapPassed", value: "true"), Flag("Gate", "GateHolder", "puppetPassed", "trapPassed")],
+            "Pit: GhostTrapPassed: the field shares the global boolean 'trapPassed' (default false)" },
+        { [Flag("Pit", "PitHolder", "fireOut", "fireOut")], "Pit: GhostTrapPassed: the field shares the global boolean 'trapPassed' (default false), but it declares no such field" },
+        { [Flag("Pit", "PitHolder", "GhostTrapPassed", "trapPassed"), Flag("Yard", "YardHolder", "passed", "trapPassed")],
+            "field 'YardHolder.passed': takes the shared id 'trapPassed', but the act's table lists no such field in Yard" },
+        { [], "the shared id 'unwritten' is read by Gate: LeftDoorUnlocked and written by no level" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SharedCases))]
+    public void A_shared_variable_is_written_somewhere_and_reached_alike_from_every_built_level_on_its_row(Declaration[] declarations, string problem)
+    {
+        var found = SaveIdCheck.Check(declarations, TrapTable);
+
+        Assert.Contains(found, p => p.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stand_in_that_declares_nothing_is_not_held_to_its_row_and_a_reader_sharing_the_writers_id_passes()
+    {
+        var found = SaveIdCheck.Check(
+            [Flag("Pit", "PitHolder", "GhostTrapPassed", "trapPassed"), Flag("Gate", "GateHolder", "puppetPassed", "trapPassed")],
+            [TrapTable[0]]);
+
+        Assert.Empty(found);
+        Assert.Empty(SaveIdCheck.Check([Flag("Gate", "GateHolder", "puppetPassed", "trapPassed")], [TrapTable[0]]));
+    }
 }

@@ -84,6 +84,16 @@ public class Scene2MetalBoxLogic : LevelScript
         OnItem(interactable, ItemDropped);
     }
 
+    // A game left in the black after the gate opened kept the bar, which nothing else takes; with
+    // the gate open it is used up.
+    protected override void LevelStart()
+    {
+        if (GateOpened)
+        {
+            LevelSteps.TakeItem(openGateItem);
+        }
+    }
+
     /// <summary>After the gate cutscene has run its course: the screen goes black and the gate is gone when it comes back.</summary>
     public void blackScreenIronGateOpen()
     {
