@@ -291,7 +291,9 @@ public class Scene13_GhostLogoic : LevelScript
             return;
         }
 
-        PlayOnPlayer("wei_touchSwitch_left", null, true);
+        // A tap's reaction holds the game while it runs, so the state found at the touch is that hold,
+        // not play: control comes back with the end of the touch.
+        PlayOnPlayer("wei_touchSwitch_left", LevelSteps.Playing, true);
         healthCenterCollider.Enabled = false;
         Schedule(nameof(OpenAllLamp), LampsBackSeconds);
     }
