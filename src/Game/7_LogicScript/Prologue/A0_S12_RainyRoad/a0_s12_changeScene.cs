@@ -113,7 +113,7 @@ public class a0_s12_changeScene : LevelScript
         if (imageEffect is not null && imageEffect)
         {
             var grain = imageEffect;
-            Tween.Float(() => grain.Strength, value => grain.Strength = value, 1f, 2f, grain);
+            Tween.Float(() => grain.Intensity, value => grain.Intensity = value, 1f, 2f, grain);
         }
 
         if (cameraAniamtor is not null && cameraAniamtor)
