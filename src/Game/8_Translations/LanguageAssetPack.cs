@@ -6,8 +6,8 @@ namespace Game._8_Translations;
 /// The "languages" resource: the translation configuration and one dictionary text per language,
 /// read from the content folder's "languages" folder afresh each time the translations load. A
 /// language's dictionary is the shared file ("languages/en.json") and the file of the same name in
-/// each group's folder ("languages/prologue/en.json"), so the stretches of the story keep their
-/// texts apart and are merged as they load.
+/// each folder below it ("languages/prologue/en.json", "languages/act1/A1_S13/en.json"), so the
+/// stretches of the story and their levels keep their texts apart and are merged as they load.
 /// </summary>
 public sealed class LanguageAssetPack
 {
@@ -78,20 +78,22 @@ public sealed class LanguageAssetPack
         Add("ko.json", ko);
     }
 
-    // One level of folders below "languages": a group's folder holds its dictionaries and nothing deeper.
+    // Every folder below "languages", at any depth, may hold dictionaries ("languages/act1/en.json",
+    // "languages/act1/A1_S13/en.json"), so the levels of one stretch can keep their texts apart too.
     private void ReadGroups(ContentStore content)
     {
         foreach (var file in content.List(Folder, ".json"))
         {
             var parts = file.Split('/');
-            if (parts.Length != 3)
+            if (parts.Length < 3)
             {
                 continue;
             }
 
-            if (!groups.TryGetValue(parts[2], out var files))
+            var key = parts[^1];
+            if (!groups.TryGetValue(key, out var files))
             {
-                groups[parts[2]] = files = new List<(string, string)>();
+                groups[key] = files = new List<(string, string)>();
             }
 
             files.Add((file, content.ReadText(file)));

@@ -106,6 +106,7 @@ public sealed class LevelKitRulesTests
         // a file and its text, and a piece of the problem the folder rules report
         { "languages/act1/en.json", """{ "#System_Saving": "Saving again" }""", "languages/act1/en.json: the text id '#System_Saving' is also defined in languages/en.json" },
         { "languages/act1/ja.json", """{ "#Broken": 3 }""", "The dictionary 'languages/act1/ja.json' cannot be used" },
+        { "languages/act1/A1_S13/en.json", """{ "#System_Saving": "Saving again" }""", "languages/act1/A1_S13/en.json: the text id '#System_Saving' is also defined in languages/en.json" },
         { "levels/act1/Hall.json", """{ "objects": [ { "name": "Talk", "components": [ { "$type": "BubbleDialogueList", "BubbleID": "@Hall_Talk", "nodes": [ { "content": "Hello." } ] } ] } ] }""",
             "levels/act1/Hall.json, object 'Talk', BubbleDialogueList: the lines are written in the file" },
         { "levels/act1/Hall.json", """{ "objects": [ { "name": "Vase", "components": [ { "$type": "Observable", "firstTimeCheckDatas": ["A vase."] } ] } ] }""",
