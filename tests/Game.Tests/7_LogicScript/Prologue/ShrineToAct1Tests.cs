@@ -83,8 +83,10 @@ public sealed class ShrineToAct1Tests
         var clock = run.Game.World.Clock;
         WalkTo(run, -5.5f);
         Assert.True(run.Game.Host.RunUntil(() => clock.TimeScale <= 0.76f, 3f));
+        Assert.True(run.Find<Engine.Animation.Animator>("Player").StateOf().Is("Splash"));
         Assert.True(run.Game.Host.RunUntil(() => PrologueRun.State == GameState.Dialogue, 15f));
         Assert.Equal(1f, clock.TimeScale);
+        Assert.Equal(1f, road.imageEffect!.Intensity);
         Assert.True(run.Game.Host.RunUntil(() =>
         {
             if (PrologueRun.State == GameState.Dialogue)

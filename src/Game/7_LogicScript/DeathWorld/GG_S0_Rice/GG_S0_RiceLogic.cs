@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 using Game.inventory;
 using Game._7_LogicScript.Shared;
@@ -10,9 +11,11 @@ namespace Game._7_LogicScript.DeathWorld;
 /// </summary>
 public class GG_S0_RiceLogic : LevelScript
 {
-    public GG_S0_AllSavable? savable;
+    [Required]
+    public GG_S0_AllSavable savable = null!;
 
-    public SceneObject? riceOb;
+    [Required]
+    public SceneObject riceOb = null!;
 
     [ItemName]
     public string riceItem = string.Empty;

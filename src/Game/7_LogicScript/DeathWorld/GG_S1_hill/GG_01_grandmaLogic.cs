@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
+using Engine.Content;
 using Engine.Diagnostics;
 using Engine.Maths;
 using Engine.Objects;
@@ -35,20 +36,26 @@ public class GG_01_grandmaLogic : LevelScript
         picking_stop = 2,
     }
 
-    public GrandmaLogic? grandmaLogic;
+    [Required]
+    public GrandmaLogic grandmaLogic = null!;
 
-    public MurmurController? murmurController;
+    [Required]
+    public MurmurController murmurController = null!;
 
     /// <summary>Her murmurs by the cause of death: 0 ordinary, 2 the chase, 3 the lamp ghost, 4 the puppet.</summary>
     public List<BubbleDialogueList> allDialogueList = new();
 
-    public SceneObject? grandmaOB;
+    [Required]
+    public SceneObject grandmaOB = null!;
 
-    public Transform? fangTransform;
+    [Required]
+    public Transform fangTransform = null!;
 
-    public Animator? grandmaAnimator;
+    [Required]
+    public Animator grandmaAnimator = null!;
 
-    public Transform? dialogueAnchorTrans;
+    [Required]
+    public Transform dialogueAnchorTrans = null!;
 
     public Vector3 dialogueAnchorHigh;
 

@@ -1,3 +1,4 @@
+using Engine.Content;
 using Engine.Objects;
 using Game.characters;
 using Game.dialogue;
@@ -17,30 +18,41 @@ public class A0_S0_ShirneLogic : LevelScript
     /// <summary>Seconds the ghost ignores the player after giving up at the mark.</summary>
     public const float BlindTime = 1f;
 
-    public A0_S0_savable? savable;
+    [Required]
+    public A0_S0_savable savable = null!;
 
     [ItemName]
     public string keyItem = string.Empty;
 
-    public NotePageInterface? holdBreathNote;
+    [Required]
+    public NotePageInterface holdBreathNote = null!;
 
-    public BubbleDialogueList? beforeGetKeyDialogue;
+    [Required]
+    public BubbleDialogueList beforeGetKeyDialogue = null!;
 
-    public BubbleDialogueList? beforeGetNoteDialogue;
+    [Required]
+    public BubbleDialogueList beforeGetNoteDialogue = null!;
 
-    public BubbleDialogueList? alreadyGotEverythingDialogue;
+    [Required]
+    public BubbleDialogueList alreadyGotEverythingDialogue = null!;
 
-    public SceneObject? ghostOb;
+    [Required]
+    public SceneObject ghostOb = null!;
 
-    public LittleCanMonsterController? ghost;
+    [Required]
+    public LittleCanMonsterController ghost = null!;
 
-    public Interactable? interatable;
+    [Required]
+    public Interactable interatable = null!;
 
-    public Transform? goBackPosition;
+    [Required]
+    public Transform goBackPosition = null!;
 
-    public SceneObject? observableOb;
+    [Required]
+    public SceneObject observableOb = null!;
 
-    public SceneObject? questionMark;
+    [Required]
+    public SceneObject questionMark = null!;
 
     private bool KeyGot => savable is not null && savable && savable.keyGot.Value;
 

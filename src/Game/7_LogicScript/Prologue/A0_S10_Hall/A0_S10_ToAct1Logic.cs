@@ -1,3 +1,4 @@
+using Engine.Content;
 using Game.core;
 using Game.input;
 using Game._7_LogicScript.Shared;
@@ -9,11 +10,14 @@ public class A0_S10_ToAct1Logic : LevelScript
 {
     public const float FadeTime = 2f;
 
-    public Interactable? frontDoorInteractable;
+    [Required]
+    public Interactable frontDoorInteractable = null!;
 
-    public Interactable? backDoorInteractable;
+    [Required]
+    public Interactable backDoorInteractable = null!;
 
-    public TeleportScript? teleportScritp;
+    [Required]
+    public TeleportScript teleportScritp = null!;
 
     /// <summary>The screen goes black over two seconds, then the way on is taken.</summary>
     public void whiteScreen()

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Animation;
 using Engine.CameraControl;
+using Engine.Content;
 using Engine.Display;
 using Engine.Filters;
 using Engine.Objects;
@@ -27,12 +28,18 @@ public class a0_s12_changeScene : LevelScript
     public const float SplashTimeScale = 0.75f;
     public const float SplashWalkX = -40f;
 
-    public SceneObject? boboObRoot;
+    [Required]
+    public SceneObject boboObRoot = null!;
 
-    public SceneObject? yellowObRoot;
+    [Required]
+    public SceneObject yellowObRoot = null!;
 
-    public SceneObject? gameNormalRoot;
+    [Required]
+    public SceneObject gameNormalRoot = null!;
 
+    // The rain, the two screen-effect animators, the boy's animator, the grain, the two extra
+    // cameras and the exit's door sound dress the road: without any of them it still turns and
+    // leads on, so a level may leave them out.
     public ParticleEmitter? rain3;
 
     public ParticleEmitter? rain4;
@@ -45,15 +52,19 @@ public class a0_s12_changeScene : LevelScript
 
     public Animator? cameraAniamtor;
 
-    public PlayerTouchTrigger? startToTrigger;
+    [Required]
+    public PlayerTouchTrigger startToTrigger = null!;
 
-    public PlayerTouchTrigger? startToTrigger2;
+    [Required]
+    public PlayerTouchTrigger startToTrigger2 = null!;
 
-    public PlayerTouchTrigger? splashTrigger;
+    [Required]
+    public PlayerTouchTrigger splashTrigger = null!;
 
     public Animator? weiAnimator;
 
-    public CameraController? cameraController;
+    [Required]
+    public CameraController cameraController = null!;
 
     public FilmGrainFilter? imageEffect;
 
@@ -61,9 +72,11 @@ public class a0_s12_changeScene : LevelScript
 
     public Camera? camera2;
 
-    public TeleportScript? teleport;
+    [Required]
+    public TeleportScript teleport = null!;
 
-    public ZuZuruDialogueList? toA1List;
+    [Required]
+    public ZuZuruDialogueList toA1List = null!;
 
     public InteractAudio? interactAudio;
 
@@ -113,7 +126,7 @@ public class a0_s12_changeScene : LevelScript
         if (imageEffect is not null && imageEffect)
         {
             var grain = imageEffect;
-            Tween.Float(() => grain.Strength, value => grain.Strength = value, 1f, 2f, grain);
+            Tween.Float(() => grain.Intensity, value => grain.Intensity = value, 1f, 2f, grain);
         }
 
         if (cameraAniamtor is not null && cameraAniamtor)
