@@ -60,13 +60,16 @@ public class LevelBenchmarks
 
     /// <summary>
     /// The part of a load that stays on the main thread: the previous level torn down, the level
-    /// (read beforehand) built, bound and woken, and the frame it swaps in on.
+    /// (read beforehand) built, bound and woken, the frame it swaps in on, and the collection the
+    /// game core starts on that frame.
     /// </summary>
     [Benchmark]
     public void SwapLevel()
     {
         swapWorld.LoadLevel(GeneratedLevel.Name);
         swapWorld.Step(Clock.FixedStep);
+        swapWorld.Assets.UnloadUnused();
+        swapWorld.CollectGarbage();
     }
 
     /// <summary>One frame of the running level: two ticking components an object and the engine around them.</summary>

@@ -15,6 +15,12 @@ if (args is ["steady-thread", ..])
     return Bench.SteadyPlayThread.Run(frames);
 }
 
+// What a level's long music and ambience hold in memory while they play.
+if (args is ["long-sounds", ..])
+{
+    return Bench.LongSoundMemory.Run();
+}
+
 // What the drawings cost to rasterise, and the prologue's level reads and texture memory, before and after.
 if (args is ["drawings", ..])
 {

@@ -22,6 +22,9 @@ namespace WindowBench;
 /// the same run: a room of large backdrop sprites, a rigged character of many parts, four emitters
 /// of 400 particles each, soft-light sprites over the room, and text; the room's camera blurs and
 /// adds noise, and a second camera draws the text over it and darkens the whole picture.
+/// Painted, it is what drawn levels bring on top of that: three layers of screen-sized art behind
+/// it all (2048 to 4096 pixels wide, the two nearer ones see-through), and a bloom after the blur,
+/// which reads its neighbours as the blur does, so the two cannot share a pass.
 /// A measurement tool only: the game itself never reads the wall clock.
 /// </summary>
 public static class HeavyDrawBenchmark
@@ -38,6 +41,8 @@ public static class HeavyDrawBenchmark
     private const float BlurRadius = 40f;
     private const float NoiseStrength = 0.2f;
     private const float Brightness = 0.9f;
+    private const float BloomIntensity = 0.5f;
+    private const float BloomThreshold = 0.6f;
     private const int FontSize = 32;
     private const float CharacterSize = 0.1f;
     private const string FrontLayer = "Front";
@@ -51,24 +56,33 @@ public static class HeavyDrawBenchmark
     private static readonly Sprite Backdrop = Sprite.FromPlaceholder("backdrop", new PlaceholderArt(256, 256, new Color(0.4f, 0.45f, 0.6f, 0.8f), PlaceholderShape.Rect));
     private static readonly Sprite Part = Sprite.FromPlaceholder("part", new PlaceholderArt(64, 128, new Color(0.9f, 0.8f, 0.7f, 1f), PlaceholderShape.Ellipse));
     private static readonly Sprite Glow = Sprite.FromPlaceholder("glow", new PlaceholderArt(256, 256, new Color(1f, 0.9f, 0.6f, 0.7f), PlaceholderShape.Ellipse));
+    private static readonly Lazy<Sprite[]> PaintedLayers = new(() => [
+        Layer("far", 4096, new Color(0.2f, 0.22f, 0.3f), PlaceholderShape.Rect, new Color(0.05f, 0.05f, 0.08f)),
+        Layer("middle", 3072, new Color(0.5f, 0.4f, 0.35f, 0.6f), PlaceholderShape.Rounded, new Color(0.3f, 0.25f, 0.3f, 0.4f)),
+        Layer("near", 2048, new Color(0.1f, 0.1f, 0.12f, 0.7f), PlaceholderShape.Ellipse, null)]);
 
-    public static int Run(int frames, int width, int height)
+    public static int Run(int frames, int width, int height, bool painted)
     {
         // Engine, bare, bare, engine: whatever drifts during the run weighs on both alike.
         var first = frames / 2;
-        var engineTimes = DrawBenchmark.MeasureEngine(first, width, height, BuildScene);
-        var bareTimes = MeasureBare(first, width, height);
-        bareTimes.AddRange(MeasureBare(frames - first, width, height));
-        engineTimes.AddRange(DrawBenchmark.MeasureEngine(frames - first, width, height, BuildScene));
+        var engineTimes = DrawBenchmark.MeasureEngine(first, width, height, world => BuildScene(world, painted));
+        var bareTimes = MeasureBare(first, width, height, painted);
+        bareTimes.AddRange(MeasureBare(frames - first, width, height, painted));
+        engineTimes.AddRange(DrawBenchmark.MeasureEngine(frames - first, width, height, world => BuildScene(world, painted)));
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"heavy-level drawing benchmark at {width}x{height}, {frames} frames each, in two runs after {Warmup} warm-up frames apiece"));
+        var what = painted ? "painted-level" : "heavy-level";
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what} drawing benchmark at {width}x{height}, {frames} frames each, in two runs after {Warmup} warm-up frames apiece"));
         Console.WriteLine(DrawBenchmark.Line("engine", engineTimes));
         Console.WriteLine(DrawBenchmark.Line("bare", bareTimes));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median ratio engine/bare: {DrawBenchmark.Percentile(engineTimes, 0.5) / DrawBenchmark.Percentile(bareTimes, 0.5):0.00}"));
         return 0;
     }
 
-    private static void BuildScene(World world)
+    /// <summary>A layer of painted art as wide as the picture would show it: ten units high, like the camera's view.</summary>
+    private static Sprite Layer(string name, int width, Color colour, PlaceholderShape shape, Color? gradientTo) =>
+        Sprite.FromPlaceholder(name, new PlaceholderArt(width, width * 9 / 16, colour, shape, gradientTo), pixelsPerUnit: width * 9 / 16 / 10f);
+
+    private static void BuildScene(World world, bool painted)
     {
         var room = world.CreateObject("RoomCamera");
         room.Transform.Position = new Vector3(0, 0, -10);
@@ -77,6 +91,19 @@ public static class HeavyDrawBenchmark
         roomCamera.CullingMask.Add("Default");
         room.Attach<BlurFilter>().Radius = BlurRadius;
         room.Attach<NoiseFilter>().Strength = NoiseStrength;
+        if (painted)
+        {
+            var bloom = room.Attach<BloomFilter>();
+            bloom.Intensity = BloomIntensity;
+            bloom.Threshold = BloomThreshold;
+            for (var i = 0; i < PaintedLayers.Value.Length; i++)
+            {
+                var layer = world.CreateObject("Layer" + i.ToString(CultureInfo.InvariantCulture));
+                var r = layer.Attach<SpriteRenderer>();
+                r.Sprite = PaintedLayers.Value[i];
+                r.OrderInLayer = -10 + i;
+            }
+        }
 
         var front = world.CreateObject("FrontCamera");
         front.Transform.Position = new Vector3(0, 0, -10);
@@ -186,7 +213,7 @@ public static class HeavyDrawBenchmark
     /// that, and the darkening pass into the window. Particles are simulated the plain way, one
     /// array of positions, and drawn as rectangles.
     /// </summary>
-    private static List<double> MeasureBare(int frames, int width, int height)
+    private static List<double> MeasureBare(int frames, int width, int height, bool painted)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(width, height, "bare heavy");
@@ -211,8 +238,15 @@ public static class HeavyDrawBenchmark
         var softLight = RL.LoadShaderFromMemory(null, content.ReadText("shaders/blend/softlight.frag"));
         var backdropLocation = RL.GetShaderLocation(softLight, "_Backdrop");
         RL.SetShaderValue(softLight, RL.GetShaderLocation(softLight, "_ScreenResolution"), resolution, ShaderUniformDataType.Vec4);
+        var bloom = RL.LoadShaderFromMemory(null, content.ReadText("shaders/filters/bloom.frag"));
+        RL.SetShaderValue(bloom, RL.GetShaderLocation(bloom, "_Intensity"), BloomIntensity, ShaderUniformDataType.Float);
+        RL.SetShaderValue(bloom, RL.GetShaderLocation(bloom, "_Threshold"), BloomThreshold, ShaderUniformDataType.Float);
+        RL.SetShaderValue(bloom, RL.GetShaderLocation(bloom, "_LensIntensity"), 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(bloom, RL.GetShaderLocation(bloom, "_ScreenResolution"), resolution, ShaderUniformDataType.Vec4);
+        var layers = painted ? PaintedLayers.Value.Select(Upload).ToArray() : [];
         var roomPicture = RL.LoadRenderTexture(width, height);
         var filtered = RL.LoadRenderTexture(width, height);
+        var blurred = painted ? RL.LoadRenderTexture(width, height) : default;
         var under = RL.LoadRenderTexture(width, height);
         RL.SetTextureFilter(roomPicture.Texture, TextureFilter.Bilinear);
 
@@ -233,6 +267,11 @@ public static class HeavyDrawBenchmark
             sparks.Step(1f / 60f);
             RL.BeginTextureMode(roomPicture);
             RL.ClearBackground(DrawBenchmark.Tint(Background));
+            foreach (var layer in layers)
+            {
+                RL.DrawTexturePro(layer, new Rectangle(0, 0, layer.Width, layer.Height), new Rectangle((width - (height * 16f / 9f)) / 2f, 0, height * 16f / 9f, height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            }
+
             foreach (var (place, size, tint) in backdrops)
             {
                 RL.DrawTexturePro(backdrop, new Rectangle(0, 0, backdrop.Width, backdrop.Height), new Rectangle(place.X, place.Y, size, size), new Vector2(size / 2, size / 2), 0, tint);
@@ -261,9 +300,22 @@ public static class HeavyDrawBenchmark
             }
 
             RL.EndTextureMode();
-            RL.BeginTextureMode(filtered);
             RL.SetShaderValue(filters, noiseTime, frame / 60f, ShaderUniformDataType.Float);
-            DrawBenchmark.Pass(roomPicture, filters, width, height);
+            if (painted)
+            {
+                // The bloom reads the blurred picture's neighbours: a pass of its own.
+                RL.BeginTextureMode(blurred);
+                DrawBenchmark.Pass(roomPicture, filters, width, height);
+                RL.EndTextureMode();
+                RL.BeginTextureMode(filtered);
+                DrawBenchmark.Pass(blurred, bloom, width, height);
+            }
+            else
+            {
+                RL.BeginTextureMode(filtered);
+                DrawBenchmark.Pass(roomPicture, filters, width, height);
+            }
+
             foreach (var (text, font, place) in texts)
             {
                 RL.DrawTextEx(font, text, place, fontPixels, 0, Raylib_cs.Color.White);

@@ -31,7 +31,7 @@ public static class MemoryBenchmark
         world.LevelLoaded += _ =>
         {
             world.Assets.UnloadUnused();
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            world.CollectGarbage();
         };
         world.LoadLevel(Levels[0]);
 
@@ -90,7 +90,7 @@ public static class MemoryBenchmark
     /// and the drivers' libraries), the managed heap, and the rest of the process's own memory
     /// (the runtime, Raylib and the GL driver, whose software renderer keeps textures here).
     /// </summary>
-    private static string Breakdown()
+    internal static string Breakdown()
     {
         var status = File.ReadAllLines("/proc/self/status");
         double Kilobytes(string key) => status.Where(l => l.StartsWith(key, StringComparison.Ordinal))

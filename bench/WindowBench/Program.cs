@@ -1,8 +1,8 @@
 using System.Globalization;
 using WindowBench;
 
-const string Usage = "usage: WindowBench draw|heavy|memory [--frames N] [--width W] [--height H] [--changes N] [--size PIXELS]";
-if (args.Length == 0 || args[0] is not ("draw" or "heavy" or "memory"))
+const string Usage = "usage: WindowBench draw|heavy|painted|memory|floor [--frames N] [--width W] [--height H] [--changes N] [--size PIXELS]";
+if (args.Length == 0 || args[0] is not ("draw" or "heavy" or "painted" or "memory" or "floor"))
 {
     Console.Error.WriteLine(Usage);
     return 2;
@@ -21,6 +21,8 @@ var height = Option("--height", 1080);
 return args[0] switch
 {
     "draw" => DrawBenchmark.Run(Option("--frames", 300), width, height),
-    "heavy" => HeavyDrawBenchmark.Run(Option("--frames", 300), width, height),
+    "heavy" => HeavyDrawBenchmark.Run(Option("--frames", 300), width, height, painted: false),
+    "painted" => HeavyDrawBenchmark.Run(Option("--frames", 300), width, height, painted: true),
+    "floor" => FloorMemoryBenchmark.Run(Option("--frames", 300), Option("--width", 1280), Option("--height", 720)),
     _ => MemoryBenchmark.Run(Option("--changes", 50), Option("--size", 2048), Option("--width", 1280), Option("--height", 720)),
 };

@@ -63,12 +63,12 @@ public sealed partial class RaylibRenderer
 
     /// <summary>
     /// Whether drawing the renderer would change no pixel: a fully transparent sprite or text under
-    /// plain blending. Hidden panels and books are faded out, not switched off, and each one drawn
-    /// anyway costs its full area in fill on every camera that sees it.
+    /// plain or additive blending. Hidden panels and books are faded out, not switched off, and each
+    /// one drawn anyway costs its full area in fill on every camera that sees it.
     /// </summary>
     private static bool LeavesNoMark(Renderer renderer) => renderer switch
     {
-        SpriteRenderer sprite => sprite.DrawColor.A <= 0f && sprite.DrawBlend == Rendering.BlendMode.Normal && sprite.Material?.Shader is null,
+        SpriteRenderer sprite => sprite.DrawColor.A <= 0f && sprite.DrawBlend is Rendering.BlendMode.Normal or Rendering.BlendMode.Additive && sprite.Material?.Shader is null,
         TextMesh text => text.Color.A <= 0f,
         _ => false,
     };

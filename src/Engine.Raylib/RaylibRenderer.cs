@@ -36,13 +36,18 @@ public sealed partial class RaylibRenderer : IRenderer
     private Rectangle scissor;
 
     private bool captureNext;
+    private const int SweepAgainAfterFrames = 45;
+
     private int sweptAtCollection = -1;
+    private int framesToSweepAgain;
+    private int uploadedForLoad = -1;
     private Rendering.Texture? captured;
 
     public void DrawFrame(World drawnWorld)
     {
         ReleaseUnusedCopies();
         world = drawnWorld;
+        UploadLevelTextures();
         world.Assets.Raster.Follow(world.Screen.Height);
         world.Drawing.DrawingCameras(cameras);
         picture = PictureFor(world.Screen);
@@ -114,21 +119,49 @@ public sealed partial class RaylibRenderer : IRenderer
 
     /// <summary>
     /// Releases the GPU copies of textures and fonts nothing holds any more. Only a full collection
-    /// (the game core runs one after every level load, once the level's assets are let go) can have
-    /// freed them, so the sweep runs only after one.
+    /// (the game core starts one after every level load, once the level's assets are let go) can
+    /// have freed them, so the sweep runs when one has started, and once more a little later, when
+    /// one that runs in the background has surely finished.
     /// </summary>
     private void ReleaseUnusedCopies()
     {
         var collections = GC.CollectionCount(2);
-        if (collections == sweptAtCollection)
+        if (collections != sweptAtCollection)
+        {
+            sweptAtCollection = collections;
+            framesToSweepAgain = SweepAgainAfterFrames;
+        }
+        else if (framesToSweepAgain == 0 || --framesToSweepAgain > 0)
         {
             return;
         }
 
-        sweptAtCollection = collections;
         if (textures.ReleaseUnused() | atlases.Sweep())
         {
             NativeHeap.GiveBackFreed();
+        }
+    }
+
+    /// <summary>
+    /// Sends a level's pictures to the GPU on the frame it swaps in, behind the black cover, the
+    /// hidden ones too (faded out, to be shown later), so that none is uploaded in a frame after the
+    /// reveal. What stays across loads (the game core's panels and books) goes up when it first shows.
+    /// </summary>
+    private void UploadLevelTextures()
+    {
+        if (world.LevelLoadCount == uploadedForLoad)
+        {
+            return;
+        }
+
+        uploadedForLoad = world.LevelLoadCount;
+        var renderers = world.Drawing.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            if (renderers[i] is SpriteRenderer { Sprite: { } sprite } renderer && !renderer.Owner.KeptAcrossLoads)
+            {
+                textures.Get(renderer.Material?.MainTexture ?? sprite.Texture);
+            }
         }
     }
 

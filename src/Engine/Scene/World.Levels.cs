@@ -7,6 +7,7 @@ public sealed partial class World
 {
     private readonly List<LevelLoadOperation> backgroundLoads = new();
     private string? pendingLevel;
+    private string? levelWhenRead;
     private ILevelSource? levelSource;
     private ReadAheadLevel? readAhead;
 
@@ -42,6 +43,18 @@ public sealed partial class World
     public void LoadLevel(string levelName) => pendingLevel = levelName;
 
     public void ReloadLevel() => LoadLevel(CurrentLevelName);
+
+    /// <summary>
+    /// Reads a level on a worker thread while frames go on and replaces the current level at the
+    /// end of the first frame that finds the read done, so the frame that swaps only builds. For a
+    /// change that has no cover to read behind; a missing or broken level is logged and the current
+    /// level stays.
+    /// </summary>
+    public void LoadLevelWhenRead(string levelName)
+    {
+        ReadAhead(levelName);
+        levelWhenRead = levelName;
+    }
 
     /// <summary>
     /// Starts reading and checking a level on a worker thread while frames go on (reading creates
@@ -93,6 +106,12 @@ public sealed partial class World
                 i--;
                 operation.Finish(failed: !SwapLevel(operation.LevelName));
             }
+        }
+
+        if (levelWhenRead is { } whenRead && (readAhead is not { } ahead || ahead.Name != whenRead || ahead.Plan.IsCompleted))
+        {
+            levelWhenRead = null;
+            SwapLevel(whenRead);
         }
 
         if (pendingLevel is not null)

@@ -74,7 +74,17 @@ public sealed partial class World
     /// </summary>
     public bool SharesProcess { get; init; }
 
-    /// <summary>A full, compacting collection that also hands freed memory back, unless the process is shared.</summary>
+    /// <summary>Free space among live objects below which compacting the heap does not pay.</summary>
+    private const long WorthCompacting = 24L * 1024 * 1024;
+
+    /// <summary>
+    /// A full collection, for the frame of a level swap behind the black cover, unless the process
+    /// is shared. It runs in the background, so the frame does not wait for it to mark the whole
+    /// live heap (a blocking one costs about half a millisecond per live megabyte), and it moves
+    /// nothing: moving the heap together, which also hands the decoded pictures' large arrays back,
+    /// costs about a millisecond per live megabyte more, so that runs only when the last full
+    /// collection left enough free space between live objects for it to pay.
+    /// </summary>
     public void CollectGarbage()
     {
         if (SharesProcess)
@@ -82,9 +92,14 @@ public sealed partial class World
             return;
         }
 
-        // A level's big pictures were decoded in the large-object heap, which a plain collection
-        // neither compacts nor hands back; this one does both.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        var last = GC.GetGCMemoryInfo(GCKind.FullBlocking);
+        if (last.Index > 0 && last.FragmentedBytes > Math.Max(WorthCompacting, last.HeapSizeBytes / 4))
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            return;
+        }
+
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false, compacting: false);
     }
 
     public void Quit()

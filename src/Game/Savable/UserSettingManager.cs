@@ -46,6 +46,8 @@ public class UserSettingManager : Component
             Tween.Float(() => panel.Alpha, a => panel.Alpha = a, 0f, PanelFadeTime, target: panel);
         }
 
+        // The level is read again while the picture darkens; the reload then only builds it.
+        World.ReadAhead(World.CurrentLevelName);
         if (brightness)
         {
             var filter = brightness!;

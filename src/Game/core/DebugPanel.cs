@@ -113,7 +113,7 @@ public class DebugPanel : Singleton<DebugPanel>
             return;
         }
 
-        World.LoadLevel(levelName);
+        World.LoadLevelWhenRead(levelName);
     }
 
     protected override void OnEnabled()

@@ -192,6 +192,9 @@ public partial class GameCore : Component
     public void BackToTitle()
     {
         GameStateManager.CurrentState = GameStateManager.GameState.System;
+
+        // The title is read while the cover fades in; the load when it is black only builds it.
+        World.ReadAhead("MainMenu");
         blackCoverManager?.FadeInBlackCover(1f, () =>
         {
             VariableManager.killRecord();

@@ -116,6 +116,9 @@ public partial class MainUILogic
         var settings = UserGameSetting.Instance;
         settings.Language = selectionEntry[languageIndex].fullName;
         settings.SaveData();
+
+        // The title is read again while the picture darkens; the reload then only builds it.
+        World.ReadAhead(TitleLevel);
         animator?.Fire("lightDown");
         ConfigPanel?.FadeTo(0f, PanelFadeTime);
         if (animator)

@@ -6,7 +6,9 @@ namespace Engine.Audio;
 /// A sound, decoded once to float samples and shared by every source that plays it. Files come from
 /// content/sounds/ as WAV or Ogg Vorbis; a JSON clip description there synthesises a placeholder, so
 /// a level can name a clip before the real sound exists. The samples of a synthesised clip are made
-/// the first time something mixes it: a run without a sound device never pays for them.
+/// the first time something mixes it: a run without a sound device never pays for them. A clip
+/// longer than <see cref="StreamedFrom"/> (music, ambience) is streamed instead: each voice that
+/// plays it reads a block at a time, so it never lies decoded whole in memory.
 /// </summary>
 public sealed class AudioClip : IAsset<AudioClip>
 {
@@ -15,7 +17,11 @@ public sealed class AudioClip : IAsset<AudioClip>
 
     public const string Folder = "sounds/";
 
+    /// <summary>Seconds from which a clip is streamed rather than decoded whole.</summary>
+    public const float StreamedFrom = 10f;
+
     private Func<float[]>? pending;
+    private Func<SampleSource>? stream;
     private float[]? data;
 
     private AudioClip(string assetName, int frequency, int channels, int samples)
@@ -43,7 +49,10 @@ public sealed class AudioClip : IAsset<AudioClip>
 
     public float Length => Samples / (float)Frequency;
 
-    /// <summary>The interleaved samples, -1 to 1; made on first use for synthesised clips.</summary>
+    /// <summary>True when voices read it a block at a time instead of from <see cref="Data"/>.</summary>
+    public bool IsStreamed => stream is not null;
+
+    /// <summary>The interleaved samples, -1 to 1; made on first use for synthesised clips, and for a streamed clip decoded whole only when asked for.</summary>
     public float[] Data
     {
         get
@@ -72,6 +81,13 @@ public sealed class AudioClip : IAsset<AudioClip>
     /// <summary>A clip whose samples are made by <paramref name="make"/> the first time they are needed.</summary>
     public static AudioClip Deferred(string name, int samples, int channels, int frequency, Func<float[]> make) =>
         new(name, frequency, channels, samples) { pending = make };
+
+    /// <summary>A long clip that each voice reads a block at a time from a source of its own.</summary>
+    internal static AudioClip Streamed(string name, int samples, int channels, int frequency, Func<SampleSource> open, Func<float[]> whole) =>
+        new(name, frequency, channels, samples) { stream = open, pending = whole };
+
+    /// <summary>A window of a voice's own into a streamed clip.</summary>
+    internal ClipCursor OpenCursor() => new(this, stream!());
 
     /// <summary>Loads "doors/creak" from content/sounds/doors/creak.wav, .ogg or .json (in that order).</summary>
     public static AudioClip Load(AssetStore store, string name)

@@ -17,7 +17,8 @@ namespace Engine.Audio;
 ///   "sampleRate": 44100 }
 /// </code>
 /// The same description always gives the same samples, and nothing is computed until a mixer needs
-/// them, so timing-only runs can name long beds for free.
+/// them, so timing-only runs can name long beds for free. A long noise, tone or chord is streamed:
+/// each voice makes its samples a block at a time.
 /// </summary>
 internal static class ClipSynthesizer
 {
@@ -42,59 +43,29 @@ internal static class ClipSynthesizer
         var brightness = Math.Clamp(Number(d, "brightness", 0.3f), 0f, 1f);
         var seed = Seed(d, name);
         var notes = Notes(d, frequency);
-        Func<float[]> make = kind switch
+        Func<SampleSource>? open = kind switch
         {
-            "noise" => () => Noise(samples, rate, volume, brightness, seed),
-            "tone" => () => Chord(samples, rate, volume, [frequency]),
-            "chord" => () => Chord(samples, rate, volume, notes),
-            "blip" => () => Blip(samples, rate, volume, frequency),
+            "noise" => () => new NoiseSource(samples, rate, volume, brightness, seed),
+            "tone" => () => new ChordSource(samples, rate, volume, [frequency]),
+            "chord" => () => new ChordSource(samples, rate, volume, notes),
+            "blip" => null,
             _ => throw new AssetException($"Sound '{name}': unknown synth '{kind}' (noise, tone, chord or blip)"),
         };
-        return AudioClip.Deferred(name, samples, 1, rate, make);
-    }
-
-    private static float[] Noise(int samples, int rate, float volume, float brightness, ulong seed)
-    {
-        var result = new float[samples];
-        var state = seed == 0 ? 0x2545F4914F6CDD1DUL : seed;
-        var smoothing = 0.02f + (0.98f * brightness * brightness);
-        var low = 0f;
-        var swellStep = 2f * MathF.PI * 0.13f / rate;
-        for (var i = 0; i < samples; i++)
+        if (open is null)
         {
-            state ^= state << 13;
-            state ^= state >> 7;
-            state ^= state << 17;
-            var white = ((state >> 40) / (float)(1UL << 23)) - 1f;
-            low += smoothing * (white - low);
-            var swell = 0.8f + (0.2f * MathF.Sin(i * swellStep));
-            result[i] = low * swell;
+            return AudioClip.Deferred(name, samples, 1, rate, () => Blip(samples, rate, volume, frequency));
         }
 
-        Normalise(result, volume);
-        return result;
-    }
-
-    private static float[] Chord(int samples, int rate, float volume, float[] notes)
-    {
-        var result = new float[samples];
-        foreach (var note in notes)
+        float[] Whole()
         {
-            var step = 2.0 * Math.PI * note / rate;
-            for (var i = 0; i < samples; i++)
-            {
-                result[i] += (float)Math.Sin(i * step);
-            }
+            var whole = new float[samples];
+            open().Read(0, whole, samples);
+            return whole;
         }
 
-        var scale = volume / notes.Length;
-        for (var i = 0; i < samples; i++)
-        {
-            result[i] *= scale;
-        }
-
-        FadeEdges(result, rate);
-        return result;
+        return length >= AudioClip.StreamedFrom
+            ? AudioClip.Streamed(name, samples, 1, rate, open, Whole)
+            : AudioClip.Deferred(name, samples, 1, rate, Whole);
     }
 
     /// <summary>A short plucked beep that falls an octave: readable as "something happened".</summary>
@@ -113,26 +84,6 @@ internal static class ClipSynthesizer
         return result;
     }
 
-    private static void Normalise(float[] samples, float peak)
-    {
-        var max = 0f;
-        foreach (var s in samples)
-        {
-            max = MathF.Max(max, MathF.Abs(s));
-        }
-
-        if (max <= 0f)
-        {
-            return;
-        }
-
-        var scale = peak / max;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            samples[i] *= scale;
-        }
-    }
-
     /// <summary>A few milliseconds of fade at both ends, so a start or stop does not click.</summary>
     private static void FadeEdges(float[] samples, int rate)
     {
@@ -143,6 +94,106 @@ internal static class ClipSynthesizer
             samples[i] *= g;
             samples[samples.Length - 1 - i] *= g;
         }
+    }
+
+    /// <summary>
+    /// Filtered noise with a slow swell, brought to the wanted peak. Each sample follows from the one
+    /// before, so a read elsewhere than where the last ended starts over from the beginning; the
+    /// peak is found by one pass over the whole clip, made once.
+    /// </summary>
+    private sealed class NoiseSource(int samples, int rate, float volume, float brightness, ulong seed) : SampleSource
+    {
+        private readonly float smoothing = 0.02f + (0.98f * brightness * brightness);
+        private readonly float swellStep = 2f * MathF.PI * 0.13f / rate;
+        private float scale = float.NaN;
+        private int next;
+        private ulong state;
+        private float low;
+
+        public override int Read(int start, Span<float> into, int frames)
+        {
+            if (float.IsNaN(scale))
+            {
+                scale = Scale();
+            }
+
+            if (start < next)
+            {
+                Restart();
+            }
+
+            while (next < start)
+            {
+                Step();
+            }
+
+            var count = Math.Clamp(Math.Min(frames, samples - start), 0, into.Length);
+            for (var i = 0; i < count; i++)
+            {
+                into[i] = Step() * scale;
+            }
+
+            return count;
+        }
+
+        private float Scale()
+        {
+            Restart();
+            var max = 0f;
+            for (var i = 0; i < samples; i++)
+            {
+                max = MathF.Max(max, MathF.Abs(Step()));
+            }
+
+            Restart();
+            return max > 0f ? volume / max : 1f;
+        }
+
+        private void Restart()
+        {
+            next = 0;
+            state = seed == 0 ? 0x2545F4914F6CDD1DUL : seed;
+            low = 0f;
+        }
+
+        private float Step()
+        {
+            state ^= state << 13;
+            state ^= state >> 7;
+            state ^= state << 17;
+            var white = ((state >> 40) / (float)(1UL << 23)) - 1f;
+            low += smoothing * (white - low);
+            var swell = 0.8f + (0.2f * MathF.Sin(next * swellStep));
+            next++;
+            return low * swell;
+        }
+    }
+
+    /// <summary>Sine notes summed, with the edges faded: any sample is made from its place alone.</summary>
+    private sealed class ChordSource(int samples, int rate, float volume, float[] notes) : SampleSource
+    {
+        private readonly int fade = Math.Min((int)(EdgeFadeSeconds * rate), samples / 2);
+
+        public override int Read(int start, Span<float> into, int frames)
+        {
+            var count = Math.Clamp(Math.Min(frames, samples - start), 0, into.Length);
+            var scale = volume / notes.Length;
+            for (var i = 0; i < count; i++)
+            {
+                var at = start + i;
+                var sum = 0f;
+                foreach (var note in notes)
+                {
+                    sum += (float)Math.Sin(at * (2.0 * Math.PI * note / rate));
+                }
+
+                into[i] = sum * scale * Edge(at) * Edge(samples - 1 - at);
+            }
+
+            return count;
+        }
+
+        private float Edge(int fromEnd) => fromEnd < fade ? fromEnd / (float)fade : 1f;
     }
 
     private static float[] Notes(JsonObject d, float root)

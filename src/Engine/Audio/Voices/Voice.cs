@@ -36,6 +36,9 @@ internal sealed class Voice
 
     public bool HasPrevious;
 
+    /// <summary>The voice's window into its clip when the clip is streamed; kept while the voice plays the same clip again.</summary>
+    public ClipCursor? Cursor;
+
     public bool Loops => !IsOneShot && Source.Loop;
 
     public bool IsWaiting => Delay > 0.0;
@@ -52,6 +55,7 @@ internal sealed class Voice
         Finished = false;
         HasPrevious = false;
         GainLeft = GainRight = PreviousLeft = PreviousRight = 0f;
+        Cursor = !clip.IsStreamed ? null : Cursor?.Clip == clip ? Cursor : clip.OpenCursor();
     }
 
     /// <summary>Where playback begins at this pitch: forwards from the start, backwards from just before the end.</summary>

@@ -78,10 +78,23 @@ internal static class VoiceRenderer
 
     private static void Mix(Voice voice, double step, Span<float> output, int frames)
     {
+        // A streamed clip read backwards would decode from its start again for every block; a voice
+        // that plays one backwards reads it whole instead.
+        if (voice.Cursor is { } cursor && step >= 0.0)
+        {
+            Mix(voice, step, output, frames, new StreamedFrames(cursor));
+        }
+        else
+        {
+            Mix(voice, step, output, frames, new HeldFrames(voice.Clip.Data, voice.Clip.Channels == 2));
+        }
+    }
+
+    private static void Mix<TFrames>(Voice voice, double step, Span<float> output, int frames, TFrames clipFrames)
+        where TFrames : struct, IClipFrames
+    {
         var clip = voice.Clip;
-        var data = clip.Data;
         var samples = clip.Samples;
-        var stereo = clip.Channels == 2;
         var loops = voice.Loops;
         var left = voice.HasPrevious ? voice.PreviousLeft : voice.GainLeft;
         var right = voice.HasPrevious ? voice.PreviousRight : voice.GainRight;
@@ -113,23 +126,10 @@ internal static class VoiceRenderer
 
             var fraction = (float)(position - index);
             var next = index + 1 < samples ? index + 1 : (loops ? 0 : index);
-            float sampleLeft;
-            float sampleRight;
-            if (stereo)
-            {
-                var a = index * 2;
-                var b = next * 2;
-                sampleLeft = data[a] + ((data[b] - data[a]) * fraction);
-                sampleRight = data[a + 1] + ((data[b + 1] - data[a + 1]) * fraction);
-            }
-            else
-            {
-                sampleLeft = data[index] + ((data[next] - data[index]) * fraction);
-                sampleRight = sampleLeft;
-            }
-
-            output[2 * i] += sampleLeft * left;
-            output[(2 * i) + 1] += sampleRight * right;
+            clipFrames.Get(index, out var leftA, out var rightA);
+            clipFrames.Get(next, out var leftB, out var rightB);
+            output[2 * i] += (leftA + ((leftB - leftA) * fraction)) * left;
+            output[(2 * i) + 1] += (rightA + ((rightB - rightA) * fraction)) * right;
             left += leftStep;
             right += rightStep;
             position += step;
@@ -140,5 +140,32 @@ internal static class VoiceRenderer
         {
             Advance(voice, 0.0, 0);
         }
+    }
+
+    /// <summary>One sample frame of a clip, its two sides (a mono clip gives the same to both).</summary>
+    private interface IClipFrames
+    {
+        void Get(int index, out float left, out float right);
+    }
+
+    private readonly struct HeldFrames(float[] data, bool stereo) : IClipFrames
+    {
+        public void Get(int index, out float left, out float right)
+        {
+            if (stereo)
+            {
+                left = data[2 * index];
+                right = data[(2 * index) + 1];
+            }
+            else
+            {
+                left = right = data[index];
+            }
+        }
+    }
+
+    private readonly struct StreamedFrames(ClipCursor cursor) : IClipFrames
+    {
+        public void Get(int index, out float left, out float right) => cursor.Frame(index, out left, out right);
     }
 }
